@@ -196,10 +196,10 @@ public static class Effects
     {
         var rng = new Rng(151);
         var parts = new List<(double, float[], float)>();
-        for (double at = 0; at < 0.28; at += rng.Range(0.025, 0.05))
-            parts.Add((at, Biquad.HighPass(Rate, 4000).Apply(Tone.Noise(Rate, 0.03, rng, Curve.Percussive(0.001, 0.006))), (float)rng.Range(0.5, 1)));
-        parts.Add((0.02, Sparkle(153, 0.3), 0.2f));
-        return Biquad.LowPass(Rate, 9000).Apply(Signal.Arrange(Rate, [.. parts]));
+        for (double at = 0; at < 0.3; at += rng.Range(0.015, 0.03))
+            parts.Add((at, Biquad.BandPass(Rate, rng.Range(3000, 5000), 2).Apply(Tone.Noise(Rate, 0.04, rng, Curve.Percussive(0.002, 0.01))), (float)rng.Range(0.4, 0.8)));
+        parts.Add((0.02, Sparkle(153, 0.35), 0.5f));
+        return Biquad.LowPass(Rate, 8000).Apply(Signal.Arrange(Rate, [.. parts]));
     }
 
     /// <summary>The truck arriving in the intro: a friendly two-tone "beep beep".</summary>

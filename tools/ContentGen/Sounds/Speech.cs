@@ -14,8 +14,8 @@ namespace ContentGen.Sounds;
 /// <param name="SpeedUp">Playback speed: how far pitch and formants are raised.</param>
 public sealed record SpeechVoice(string Name, string Variant, int BasePitch, int WordsPerMinute, double SpeedUp)
 {
-    public static readonly SpeechVoice Boy = new("boy", "en-us+m3", 72, 118, 1.32);
-    public static readonly SpeechVoice Girl = new("girl", "en-us+f3", 78, 128, 1.2);
+    public static readonly SpeechVoice Boy = new("boy", "en-us+m3", 88, 118, 1.32);
+    public static readonly SpeechVoice Girl = new("girl", "en-us+f3", 70, 128, 1.2);
 }
 
 public static class Speech
