@@ -141,10 +141,10 @@ public static class Effects
     public static float[] CleanSqueak()
     {
         float[] Rub(double from, double to) => Tone.Render(Rate, 0.2,
-            t => Curve.Glide(from, to, 0.2)(t) * (1 + 0.03 * Math.Sin(2 * Math.PI * 28 * t)), Curve.Swell(0.03, 0.06, 0.2), Wave.Triangle);
-        var wipe = Biquad.HighPass(Rate, 1500).Apply(Tone.Noise(Rate, 0.45, new Rng(101), Curve.Swell(0.05, 0.1, 0.45)));
+            t => Curve.Glide(from, to, 0.2)(t) * (1 + 0.03 * Math.Sin(2 * Math.PI * 28 * t)), Curve.Swell(0.03, 0.06, 0.2), Wave.SoftSquare);
+        var wipe = Biquad.BandPass(Rate, 2500, 0.8).Apply(Tone.Noise(Rate, 0.45, new Rng(101), Curve.Swell(0.05, 0.1, 0.45)));
         var squeaks = Biquad.LowPass(Rate, 4500).Apply(Signal.Arrange(Rate, (0, Rub(1300, 1800), 1f), (0.24, Rub(1700, 1250), 1f)));
-        return Signal.Arrange(Rate, (0, squeaks, 1f), (0, wipe, 0.12f));
+        return Signal.Arrange(Rate, (0, squeaks, 1f), (0, wipe, 0.08f));
     }
 
     /// <summary>Coins dropping onto the counter after a serve: a few bright metal tinks.</summary>
@@ -172,9 +172,9 @@ public static class Effects
     /// <summary>A decoration bought in the shop: a cheerful "ka-ching".</summary>
     public static float[] Purchase()
     {
-        var ka = Biquad.BandPass(Rate, 2500, 1.2).Apply(Tone.Noise(Rate, 0.04, new Rng(131), Curve.Percussive(0.001, 0.01)));
-        var ching = Tone.Bell(Rate, 0.6, Pitch.Hz("G6"), 0.25, (1, 1), (2.0, 0.3), (3.0, 0.12));
-        var ching2 = Tone.Bell(Rate, 0.6, Pitch.Hz("C7"), 0.25, (1, 1), (2.0, 0.25));
+        var ka = Biquad.LowPass(Rate, 5000).Apply(Biquad.BandPass(Rate, 2500, 2).Apply(Tone.Noise(Rate, 0.04, new Rng(131), Curve.Percussive(0.001, 0.01))));
+        var ching = Tone.Bell(Rate, 0.6, Pitch.Hz("G6"), 0.15, (1, 1), (2.0, 0.3), (3.0, 0.12));
+        var ching2 = Tone.Bell(Rate, 0.6, Pitch.Hz("C7"), 0.15, (1, 1), (2.0, 0.25));
         return Signal.Arrange(Rate, (0, ka, 0.8f), (0.05, ching, 0.7f), (0.1, ching2, 0.6f), (0.05, Coin(), 0.4f));
     }
 
@@ -219,7 +219,7 @@ public static class Effects
 
     // A marimba-like note: sine body with a quiet fourth partial for the wooden knock.
     internal static float[] Mallet(double hz, double seconds) =>
-        Tone.Bell(Rate, seconds, hz, seconds * 0.35, (1, 1), (4, 0.18), (10, 0.04));
+        Tone.Bell(Rate, seconds, hz, seconds * 0.22, (1, 1), (4, 0.18), (10, 0.04));
 
     internal static float[] Kick() =>
         Tone.Render(Rate, 0.25, Curve.Glide(140, 48, 0.08), Curve.Percussive(0.002, 0.09));

@@ -39,7 +39,7 @@ public sealed class SoundSet : IContentSet
         if (clip.Kind == ClipKind.Music)
             return Loudness.Normalise(samples, clip.SampleRate, ThemeRmsDb);
         samples = Signal.TrimSilence(samples, -60);
-        Signal.FadeEdges(samples, clip.SampleRate);
+        Signal.FadeEdges(samples, clip.SampleRate, outSeconds: 0.03);
         return Loudness.Normalise(samples, clip.SampleRate, ClipRmsDb);
     }
 

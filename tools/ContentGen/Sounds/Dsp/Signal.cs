@@ -1,19 +1,23 @@
-// Whole-buffer helpers: silence, mixing, joining, edge fades and resampling.
+// Whole-buffer helpers: mixing, joining, edge fades and resampling.
 namespace ContentGen.Sounds.Dsp;
 
 public static class Signal
 {
     public static int Samples(double seconds, int sampleRate) => (int)Math.Round(seconds * sampleRate);
 
-    public static float[] Silence(double seconds, int sampleRate) => new float[Samples(seconds, sampleRate)];
-
-    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/> from sample <paramref name="offset"/>; what overhangs is dropped.</summary>
+    /// <summary>
+    /// Adds <paramref name="source"/> into <paramref name="target"/> from sample <paramref name="offset"/>;
+    /// what overhangs is dropped. The part's last few samples are faded, so a note cut off
+    /// while still ringing does not click.
+    /// </summary>
     public static void MixInto(float[] target, float[] source, int offset, float gain = 1f)
     {
+        const int tail = 128;
         for (int i = 0; i < source.Length; i++)
         {
-            int j = offset + i;
-            if (j >= 0 && j < target.Length) target[j] += source[i] * gain;
+            int j = offset + i, left = source.Length - i;
+            float fade = left < tail ? (float)left / tail : 1f;
+            if (j >= 0 && j < target.Length) target[j] += source[i] * gain * fade;
         }
     }
 

@@ -20,21 +20,6 @@ public static class Tone
         return result;
     }
 
-    /// <summary>Two-operator FM: a sine carrier whose phase is pushed by a sine at <paramref name="ratio"/> times its pitch.</summary>
-    public static float[] Fm(int sampleRate, double seconds, Func<double, double> hz, double ratio, Func<double, double> index, Func<double, double> amp)
-    {
-        var result = new float[Signal.Samples(seconds, sampleRate)];
-        double carrier = 0, modulator = 0;
-        for (int i = 0; i < result.Length; i++)
-        {
-            double t = (double)i / sampleRate, f = hz(t);
-            result[i] = (float)(Math.Sin(2 * Math.PI * carrier + index(t) * Math.Sin(2 * Math.PI * modulator)) * amp(t));
-            carrier += f / sampleRate; carrier -= Math.Floor(carrier);
-            modulator += f * ratio / sampleRate; modulator -= Math.Floor(modulator);
-        }
-        return result;
-    }
-
     /// <summary>A bell or mallet: a few partials at the given ratios, the higher ones dying faster.</summary>
     public static float[] Bell(int sampleRate, double seconds, double hz, double decay, params (double Ratio, double Gain)[] partials)
     {
