@@ -8,5 +8,7 @@ public sealed class PictureSet : IContentSet
 
     public void Generate(ContentContext context)
     {
+        Lettering.Load(Path.Combine(context.AssetsDirectory, "fonts"));
+        AtlasWriter.Write(context, "creams", [.. Flavours.Sprites(), .. Toppings.Sprites(), .. Holders.Sprites()]);
     }
 }
