@@ -56,7 +56,7 @@ static class Scenes
             p.LineTo(x, y + amp * (float)Math.Sin(x / 300.0 + phase));
         p.LineTo(Width, height);
         p.Close();
-        Ink.Shape(c, p, col, null, 0, highlight: false);
+        Ink.Shape(c, p, col, null, 0, highlight: false, shadow: false);
     }
 
     static void Tree(SKCanvas c, float x, float ground, float s, SKColor leaf)
@@ -99,8 +99,13 @@ static class Scenes
                 Hill(c, ground + 10, 24, Ink.Hex(0xFFE3A8), 3, height);
                 Ink.Circle(c, 1450, ground + 120, 60, Ink.Red, 7, cc =>
                 {
-                    using var w = Ink.Fill(Ink.White);
-                    cc.DrawRect(1390, ground + 100, 120, 40, w);
+                    // a beach ball: wedges of colour from its middle
+                    SKColor[] wedges = [Ink.White, Ink.Lemon, Ink.White, Ink.Sky, Ink.White, Ink.Mint];
+                    for (int k = 0; k < wedges.Length; k++)
+                    {
+                        using var w = Ink.Fill(wedges[k]);
+                        cc.DrawArc(new SKRect(1390, ground + 60, 1510, ground + 180), k * 60, 30, true, w);
+                    }
                 });
                 break;
             case 2: // city: rows of friendly houses with windows
@@ -118,7 +123,7 @@ static class Scenes
                             Ink.RoundRect(cc, new SKRect(x + 35 + wx * 95, top + 40 + wy * 110, x + 100 + wx * 95, top + 115 + wy * 110), 12, Ink.Hex(0xFFF6C8), 5, highlight: false);
                     }, highlight: false);
                 }
-                Ink.RoundRect(c, new SKRect(-10, ground + 80, Width + 10, height + 10), 0, Ink.Hex(0xC9C3D6), 0, highlight: false);
+                Ink.RoundRect(c, new SKRect(-10, ground + 80, Width + 10, height + 10), 0, Ink.Hex(0xC9C3D6), 0, highlight: false, shadow: false);
                 break;
             default: // forest: layered pines, mushrooms
                 Sky(c, height, Ink.Hex(0x9ADFE8), Ink.Hex(0xE9FFF0));
