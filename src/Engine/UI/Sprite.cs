@@ -8,7 +8,7 @@ namespace Engine;
 /// y up) and nine-slice border (left, bottom, right, top, pixels). One pixel of a sprite
 /// is one canvas unit at native size.
 /// </summary>
-public sealed class Sprite
+public class Sprite
 {
     public string Name { get; }
     public Texture? Texture { get; }
