@@ -11,6 +11,8 @@ public sealed class FontLibrary : IFontMetrics, IDisposable
 {
     readonly Dictionary<string, FontFace> faces = new();
 
+    public FontLibrary() => BackendLog.CaptureRaylibTrace();
+
     public float MeasureWidth(Font font, ReadOnlySpan<char> text, float size) => Face(font).MeasureWidthEm(text) * size;
 
     public float LineHeight(Font font, float size) => Face(font).LineHeightEm * size;

@@ -35,6 +35,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public RaylibAudioDevice(bool enabled = true)
     {
         if (!enabled) return;
+        BackendLog.CaptureRaylibTrace();
         InitAudioDevice();
         IsOpen = IsAudioDeviceReady();
         if (!IsOpen) BackendLog.Warn("No audio device could be opened; the game will play silently.");

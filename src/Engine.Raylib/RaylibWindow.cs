@@ -18,7 +18,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; the OpenGL context it makes is what textures and fonts load into.</summary>
     public RaylibWindow(WindowOptions options)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        BackendLog.CaptureRaylibTrace();
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
