@@ -69,7 +69,7 @@ public static class SpriteSubmitTiming
         for (int done = 0; done < frames; done += Block)
             foreach (var v in variants) Frames(v.Submit, Block, v.Times);
 
-        Console.WriteLine($"10,000 sprites per frame, thread CPU (median of {frames} frames); "total" adds the last flush to the GPU:");
+        Console.WriteLine($"10,000 sprites per frame, thread CPU (median of {frames} frames); 'total' adds the last flush to the GPU:");
         foreach (var v in variants)
             Console.WriteLine($"  {v.Name,-34} submit {Median(v.Times.Submit),6:F2} ms   total {Median(v.Times.Total),6:F2} ms   (wall {Median(v.Times.Wall),6:F2} ms)");
         double ratio = Median(variants[0].Times.Total) / Median(variants[2].Times.Total);
