@@ -150,7 +150,7 @@ public sealed class TestScene : IFrameSource
 
     void DrawClipping(DrawList list)
     {
-        var outer = new RectangleF(70, 90, 640, 360);
+        var outer = new RectangleF(70, 90, 640, 340);
         var inner = new RectangleF(430, 200, 360, 200); // reaches past the outer clip on the right
         Frame(list, outer, Ink);
         Frame(list, inner, Pink);
@@ -177,7 +177,7 @@ public sealed class TestScene : IFrameSource
         list.AddText(spinning, spin, Color.White);
         list.AddText(scaled, Matrix3x2.CreateScale(0.6f) * Matrix3x2.CreateTranslation(790, 150), Color.White);
         list.AddText(scaled, Matrix3x2.CreateScale(1.4f, 1f) * Matrix3x2.CreateTranslation(900, 150), Color.White);
-        list.AddText(scaled, Matrix3x2.CreateScale(2.4f) * Matrix3x2.CreateTranslation(1080, 170), Color.White);
+        list.AddText(scaled, Matrix3x2.CreateScale(2.2f) * Matrix3x2.CreateTranslation(1070, 165), Color.White);
     }
 
     void DrawPointer(DrawList list)
