@@ -305,6 +305,20 @@ public class GameManagerTests
         Assert.Equal(12, PlayerData.LevelUnlock);
     }
 
+    [Fact]
+    public void A_destroyed_day_manager_no_longer_answers_customers_leaving()
+    {
+        using var world = StartDay(coin: 5, quota: 5);
+        Play(world);
+        EngineObject.Destroy(GameManager.Instance.GameObject);
+        world.Host.Tick();
+
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnSpawnNewCustomer());
+        world.Host.Advance(0.2f);
+
+        Assert.Single(world.Events.Customers);
+    }
+
     private static void Grant(GiftData.GiftType gift)
     {
         if (gift == GiftData.GiftType.Cream) PlayerData.UnlockNewCreams();

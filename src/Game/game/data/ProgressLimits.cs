@@ -13,6 +13,8 @@ public sealed class ProgressLimits
     public const int MaxCustomersPerDay = 999;
     public const int MaxCustomersServed = 999_999_999;
 
+    private static readonly int ShopTypeCount = Enum.GetValues<ShopData.ShopType>().Length;
+
     private readonly int flavours;
     private readonly int toppings;
     private readonly int[] decorationCounts;
@@ -71,8 +73,6 @@ public sealed class ProgressLimits
             if (id >= 0 && id < decorationCounts[(int)type] && !kept.Contains(id)) kept.Add(id);
         return kept;
     }
-
-    private static readonly int ShopTypeCount = Enum.GetValues<ShopData.ShopType>().Length;
 
     /// <summary>
     /// How many ids a kind has: its shop pictures, and for the table and the cream display also

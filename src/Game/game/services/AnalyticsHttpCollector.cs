@@ -22,24 +22,17 @@ public sealed class AnalyticsHttpCollector : IAnalyticsCollector
     private readonly HttpClient http = new() { Timeout = RequestTimeout };
     private readonly Channel<string> queue = Channel.CreateBounded<string>(
         new BoundedChannelOptions(QueueLength) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true });
-    private readonly Task sender;
 
     public AnalyticsHttpCollector(Uri address)
     {
         this.address = address;
-        sender = Task.Run(SendAll);
+        _ = Task.Run(SendAll);
     }
-
-    /// <summary>Lines that could not be delivered, for a look in tests or a debugger.</summary>
-    public int Failures { get; private set; }
 
     public void Send(string jsonLine) => queue.Writer.TryWrite(jsonLine);
 
     /// <summary>Stops taking lines without waiting; the ones already queued are still sent.</summary>
     public void Dispose() => queue.Writer.TryComplete();
-
-    /// <summary>Ends when every queued line has been sent or has failed, after <see cref="Dispose"/>.</summary>
-    public Task Completion => sender;
 
     private async Task SendAll()
     {
@@ -49,11 +42,10 @@ public sealed class AnalyticsHttpCollector : IAnalyticsCollector
             {
                 using var content = new StringContent(line, System.Text.Encoding.UTF8, "application/json");
                 using var response = await http.PostAsync(address, content);
-                if (!response.IsSuccessStatusCode) Failures++;
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
             {
-                Failures++;
+                // Undelivered: the line is still in the local file.
             }
         }
         http.Dispose();
