@@ -142,23 +142,36 @@ public sealed class Sequence : Tween
         afterApply?.Invoke();
     }
 
+    // Entries reached during this frame are taken in time order, each after the earlier ones
+    // have been brought up to its start, so a long frame keeps the order of a run of short ones.
     void PlayForward(double time)
     {
-        for (int i = 0; i < entries.Count && IsActive; i++)
+        int reached = 0;
+        for (; reached < entries.Count && IsActive; reached++)
         {
-            var e = entries[i];
+            var e = entries[reached];
             if (e.At > time) break;
+            bool newlyReached = e.At > shownTime || (e.Tween == null && !e.Fired) || (e.Tween != null && !e.Tween.HasStarted);
+            if (!newlyReached) continue;
+            DriveEarlierTo(reached, e.At);
             if (e.Tween != null)
             {
-                e.Tween.DriveInSequence(time - e.At, forward: true);
+                e.Tween.DriveInSequence(0d, forward: true);
             }
             else if (!e.Fired)
             {
                 e.Fired = true;
-                entries[i] = e;
+                entries[reached] = e;
                 Invoke(e.Callback);
             }
         }
+        DriveEarlierTo(reached, time);
+    }
+
+    void DriveEarlierTo(int count, double time)
+    {
+        for (int j = 0; j < count && IsActive; j++)
+            entries[j].Tween?.DriveInSequence(time - entries[j].At, forward: true);
     }
 
     void PlayBackward(double time)

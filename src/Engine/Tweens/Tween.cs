@@ -23,6 +23,10 @@ public abstract class Tween
     /// <summary>The sequence this tween plays in, if any; the sequence then drives it.</summary>
     internal Sequence? parent;
 
+    // Frames add up in floats: a boundary this close counts as reached, so 50 steps of 0.01 s
+    // finish a 0.5 s tween on the 50th step.
+    const double Tolerance = 1e-5;
+
     double elapsed;   // seconds run, delay included
     int currentLoop;
     bool started;
@@ -101,7 +105,7 @@ public abstract class Tween
         elapsed += delta;
         if (!started)
         {
-            if (elapsed < delay) return;
+            if (elapsed + Tolerance < delay) return;
             Begin();
             if (!IsActive) return;
         }
@@ -115,7 +119,7 @@ public abstract class Tween
     internal void DriveInSequence(double slotTime, bool forward)
     {
         double playTime = slotTime - delay;
-        if (playTime < 0d)
+        if (playTime + Tolerance < 0d)
         {
             if (started) Rewind();
             return;
@@ -189,7 +193,7 @@ public abstract class Tween
         else
         {
             double total = loops < 0 ? double.PositiveInfinity : (double)loops * duration;
-            done = playTime >= total;
+            done = playTime + Tolerance >= total;
             if (done)
             {
                 loop = loops - 1;
@@ -197,8 +201,8 @@ public abstract class Tween
             }
             else
             {
-                loop = (int)Math.Floor(playTime / duration);
-                share = (float)((playTime - (double)loop * duration) / duration);
+                loop = (int)Math.Floor((playTime + Tolerance) / duration);
+                share = (float)Math.Max(0d, (playTime - (double)loop * duration) / duration);
             }
         }
 
