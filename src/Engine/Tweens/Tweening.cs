@@ -11,6 +11,16 @@ public static class Tweening
 {
     static readonly TweenRunner runner = new();
 
+    // The first use plugs the library into the game loop's tween point (after the routines)
+    // and into the engine reset, so the host needs no call of its own.
+    static Tweening()
+    {
+        GameLoop.AddPhaseHandler(TickPhase.Tweens, UpdateFromLoop);
+        GameLoop.AddResetHook(Reset);
+    }
+
+    static void UpdateFromLoop() => runner.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+
     /// <summary>Tweens that are playing or waiting (sequence children not counted).</summary>
     public static int ActiveCount => runner.Count;
 

@@ -85,7 +85,7 @@ public class KillAndSafetyTests : TweenTestBase
         Assert.True(completed);
         Assert.Equal(1f, v);
         Assert.Equal(2, Errors.Count);
-        Assert.All(Errors, e => Assert.Equal("update", e.Message));
+        Assert.All(Errors, e => Assert.Contains("update", e.Message));
     }
 
     [Fact]

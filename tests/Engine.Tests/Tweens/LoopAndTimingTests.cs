@@ -196,3 +196,18 @@ public class LoopAndTimingTests : TweenTestBase
         Assert.Equal(["start", "update", "update", "step", "complete", "kill"], order);
     }
 }
+
+public class GameLoopTweenTests : TweenTestBase
+{
+    [Fact]
+    public void The_game_loop_steps_tweens_on_game_and_real_time()
+    {
+        float game = 0f, real = 0f;
+        Tweening.To(() => game, v => game = v, 1f, 1f).SetEase(Ease.Linear);
+        Tweening.To(() => real, v => real = v, 1f, 1f).SetEase(Ease.Linear).SetRealTime();
+        Time.TimeScale = 0.5f;
+        Host.Advance(0.5f);
+        Assert.Equal(0.25f, game, 3);
+        Assert.Equal(0.5f, real, 3);
+    }
+}

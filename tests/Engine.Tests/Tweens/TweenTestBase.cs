@@ -2,28 +2,22 @@ using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
 
-/// <summary>The tween library is one global runner: its tests run one at a time on a fresh runner.</summary>
-[CollectionDefinition(Name)]
-public sealed class TweenCollection
-{
-    public const string Name = "Tweens";
-}
-
-[Collection(TweenCollection.Name)]
+/// <summary>A fresh engine for each test; the tween runner is stepped directly or through the host.</summary>
 public abstract class TweenTestBase : IDisposable
 {
-    protected readonly List<Exception> Errors = new();
+    protected readonly HeadlessHost Host = new();
 
     protected TweenTestBase()
     {
         Tweening.Reset();
-        TweenLog.Error = Errors.Add;
     }
+
+    protected IReadOnlyList<LogEntry> Errors => Host.Log.AtLevel(LogLevel.Error);
 
     public void Dispose()
     {
         Tweening.Reset();
-        TweenLog.Error = null;
+        Host.Dispose();
     }
 
     /// <summary>Steps the runner like the host: game and real time both advance by dt unless scaled.</summary>
