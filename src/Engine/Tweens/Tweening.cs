@@ -68,7 +68,7 @@ public static class Tweening
     /// <summary>Forgets every tween without callbacks (a fresh game or test).</summary>
     public static void Reset() => runner.Clear();
 
-    static T Add<T>(T tween) where T : Tween
+    internal static T Add<T>(T tween) where T : Tween
     {
         runner.Add(tween);
         return tween;
