@@ -104,6 +104,11 @@ internal sealed class TweenRunner
         tween.IsActive && tween.parent == null &&
         (ReferenceEquals(tween.Target, target) || (tween is Sequence s && s.Holds(target)));
 
+    public void Reserve(int tweens)
+    {
+        if (playing.Capacity < tweens) playing.Capacity = tweens;
+    }
+
     public void Clear()
     {
         playing.Clear();

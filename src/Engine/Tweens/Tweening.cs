@@ -65,6 +65,9 @@ public static class Tweening
 
     public static bool IsTweening(object target) => target != null && runner.IsTweening(target);
 
+    /// <summary>Makes room for this many tweens at once, so a busy scene does not grow the list mid-game.</summary>
+    public static void Reserve(int tweens) => runner.Reserve(tweens);
+
     /// <summary>Forgets every tween without callbacks (a fresh game or test).</summary>
     public static void Reset() => runner.Clear();
 
