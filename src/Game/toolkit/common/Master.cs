@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Backend;
 using Engine.Tweens;
 
 namespace Tesk.Common;
