@@ -96,7 +96,7 @@ public class GameManagerTests
     public void Serving_the_second_customer_of_day_one_ends_the_day()
     {
         using var world = StartDay();
-        var balloons = new[] { new TestBalloon(), new TestBalloon(), new TestBalloon() };
+        var balloons = Enumerable.Range(0, 3).Select(_ => GameManagerBalloonTests.MakeBalloon()).ToArray();
         var pictures = new[] { new Sprite("balloon_red"), new Sprite("balloon_blue") };
         GameManager.Instance.listBalloon.AddRange(balloons);
         GameManager.Instance.sprBalloons.AddRange(pictures);
@@ -116,9 +116,10 @@ public class GameManagerTests
         foreach (var balloon in balloons)
         {
             Assert.True(balloon.GameObject.ActiveSelf);
-            Assert.Equal(1, balloon.Rises);
-            Assert.Contains(balloon.Picture, pictures);
+            Assert.Contains(balloon.ImageBall!.Sprite, pictures);
         }
+        world.Host.Advance(1f);
+        Assert.All(balloons, b => Assert.True(b.Transform.LocalPosition.Y > 200, "the balloon rises"));
 
         // While the results screen is open nobody else comes.
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnSpawnNewCustomer());
@@ -324,18 +325,5 @@ public class GameManagerTests
         if (gift == GiftData.GiftType.Cream) PlayerData.UnlockNewCreams();
         if (gift == GiftData.GiftType.Topping) PlayerData.UnlockNewTopping();
         if (gift == GiftData.GiftType.Cup) PlayerData.UnlockCup();
-    }
-
-    private sealed class TestBalloon : IDayEndBalloon
-    {
-        public GameObject GameObject { get; } = new("Balloon");
-        public Sprite? Picture;
-        public int Rises;
-
-        public TestBalloon() => GameObject.SetActive(false);
-
-        public Sprite? BalloonPicture { set => Picture = value; }
-
-        public void OnAnimation() => Rises++;
     }
 }

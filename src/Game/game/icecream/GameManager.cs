@@ -1,5 +1,5 @@
-using System.Collections;
 using Engine;
+using Engine.Tweens;
 using Tesk;
 
 /// <summary>
@@ -35,7 +35,7 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
     public bool isUpgradeLevel;
     /// <summary>Customers to serve on the first three days.</summary>
     private readonly List<int> objectivesByLevel = [2, 3, 5];
-    public List<IDayEndBalloon> listBalloon = [];
+    public List<Balloon> listBalloon = [];
     public List<Sprite> sprBalloons = [];
 
     public int MaxHolder1
@@ -68,11 +68,11 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
     }
 
     /// <summary>Starts play at the counter, which has just been shown: the day's flavours again, then the first order.</summary>
-    public void OnPlayGame() => StartRoutine(AfterOrderDelay(() =>
+    public void OnPlayGame() => Tweening.DelayedCall(OrderDelay, () =>
     {
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.InitListCreams(listRandomCreamsLevel));
         RandomCustomer(true);
-    }));
+    }, realTime: true);
 
     /// <summary>Draws the next order, unless the day is over (or ends now).</summary>
     public void RandomCustomer(bool isInitFirst)
@@ -96,7 +96,7 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
             listRandomDecor.Add(i < 2 ? i : LaterTopping());
 
         var order = new EventKey.InitCustomer(listRandomCreams, listRandomDecor, creamType, isUnexpected);
-        StartRoutine(AfterOrderDelay(() => Singleton<EventDispatcher>.Instance.Dispatch(order)));
+        Tweening.DelayedCall(OrderDelay, () => Singleton<EventDispatcher>.Instance.Dispatch(order), realTime: true);
     }
 
     /// <summary>Ends the day when its quota is reached; true while the day is over.</summary>
@@ -114,7 +114,7 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         foreach (var balloon in listBalloon)
         {
             balloon.GameObject.SetActive(true);
-            if (sprBalloons.Count > 0) balloon.BalloonPicture = sprBalloons[Rng.Range(0, sprBalloons.Count)];
+            if (balloon.ImageBall != null && sprBalloons.Count > 0) balloon.ImageBall.Sprite = sprBalloons[Rng.Range(0, sprBalloons.Count)];
             balloon.OnAnimation();
         }
         return true;
@@ -201,10 +201,4 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
     private int QuotaOfDay(int level) => level < objectivesByLevel.Count ? objectivesByLevel[level] : LaterDaysQuota;
 
     private void OnSpawnNewCustomer(EventKey.OnSpawnNewCustomer _) => RandomCustomer(false);
-
-    private static IEnumerator AfterOrderDelay(Action action)
-    {
-        yield return new WaitForSecondsRealtime(OrderDelay);
-        action();
-    }
 }
