@@ -153,6 +153,21 @@ public class DataCatalogueTests
         Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
     }
 
+    [Fact]
+    public void The_character_sheet_reads_characters_animations_and_frames_by_name()
+    {
+        const string sheet = "{\"Characters\":[{\"name\":\"Boy\",\"anim\":[{\"name\":\"Idle\",\"sprites\":[\"char0_idle_00\",\"char0_idle_01\"]}," +
+            "{\"name\":\"Run\",\"sprites\":[\"char0_run_00\"]}]},{\"name\":\"Girl\",\"anim\":[]}]}";
+        using var world = DataWorld.Start(beforeResources: () =>
+            DataCatalogues.TextSource = path => path == DataCatalogues.SpriteSheetDataPath ? sheet : Shipped(path));
+
+        var characters = ResourcesData.Instance.SpriteSheetData!.Characters;
+
+        Assert.Equal(["Boy", "Girl"], characters.Select(c => c.name));
+        Assert.Equal(["Idle", "Run"], characters[0].anim.Select(a => a.name));
+        Assert.Equal(["char0_idle_00", "char0_idle_01"], characters[0].anim[(int)AnimationSheet.AnimOrder.Idle].sprites.Select(f => f.Name));
+    }
+
     private static string? Shipped(string path) => DataCatalogues.ShippedText(path);
 
     private static T Load<T>(string path) where T : class

@@ -185,7 +185,7 @@ public static class PlayerData
     private static ProgressLimits CurrentLimits()
     {
         var resources = ResourcesData.Instance;
-        return ProgressLimits.From(resources?.GameData, resources?.ShopData);
+        return ProgressLimits.From(resources.GameData, resources.ShopData);
     }
 
     private static int[] FullStacks()

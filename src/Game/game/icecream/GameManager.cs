@@ -44,18 +44,16 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         set => MaxHolder = value;
     }
 
-    protected override void OnAwake() { }
-
     protected override void Start()
     {
-        // A quota of 0 means no day was ever started here (a new game, or coins earned in the
-        // juice bar first): the current day gets its quota, or it would end after one customer.
-        if (PlayerData.isFirstTime || PlayerData.CustomerPerLevel <= 0)
-            PlayerData.CustomerPerLevel = QuotaOfDay(PlayerData.LevelUnlock);
+        if (PlayerData.isFirstTime) PlayerData.CustomerPerLevel = objectivesByLevel[0];
+        // No quota means no day was ever started here (coins earned in the juice bar first make
+        // it no first time): without one the day would end after a single customer.
+        else if (PlayerData.CustomerPerLevel <= 0) PlayerData.CustomerPerLevel = QuotaOfDay(PlayerData.LevelUnlock);
         var resources = ResourcesData.Instance;
-        gameData = resources?.GameData;
-        levelData = resources?.LevelData;
-        giftData = resources?.GiftData;
+        gameData = resources.GameData;
+        levelData = resources.LevelData;
+        giftData = resources.GiftData;
         CheckStacksAndHolder();
         RandomListCreams();
         Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnSpawnNewCustomer>(OnSpawnNewCustomer);
