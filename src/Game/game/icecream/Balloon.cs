@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Events;
+using Engine.Tweens;
+using Engine.UI;
+
+/// <summary>
+/// A balloon that rises across the screen when a day is completed, and pops when tapped.
+/// <see cref="GameManager"/> activates it, gives it a picture and starts it.
+/// </summary>
+public sealed class Balloon : Component, IPointerDownHandler
+{
+    private const float PoppedLinger = 1f;
+
+    public Image? imageBall;
+    public ParticleEffect? effectPop;
+    public SoundSource? soundPop;
+    private Tween? tweenMove;
+    private Tween? hideAfterPop;
+
+    public Image? ImageBall
+    {
+        get => imageBall;
+        set => imageBall = value;
+    }
+
+    /// <summary>Starts the rise from the bottom, at a random place across the screen; a rising or popped balloon starts over.</summary>
+    public void OnAnimation()
+    {
+        tweenMove?.Kill();
+        hideAfterPop?.Kill();
+        if (imageBall != null) imageBall.Enabled = true;
+        Transform.LocalPosition = new Vector3(Rng.Range(-800f, 800f), 0f, 0f);
+        tweenMove = Transform.MoveLocalYTo(Rng.Range(2000f, 2500f), Rng.Range(5f, 8f))
+            .SetEase(Ease.Linear)
+            .OnComplete(() => GameObject.SetActive(false));
+    }
+
+    /// <summary>A tap pops it: the picture vanishes, the pop plays, and the balloon goes away a moment later.</summary>
+    public void OnPointerDown(PointerEventData data)
+    {
+        tweenMove?.Kill();
+        if (imageBall != null) imageBall.Enabled = false;
+        effectPop?.Play();
+        soundPop?.Play();
+        hideAfterPop = Tweening.DelayedCall(PoppedLinger, () => GameObject.SetActive(false), realTime: true);
+    }
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace AnimationSheet;
+
+/// <summary>A data asset holding one frame list.</summary>
+public sealed class SpriteSheetSO
+{
+    public Sprite[] listSprites = [];
+}
