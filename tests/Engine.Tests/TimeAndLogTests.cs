@@ -72,4 +72,25 @@ public class TimeAndLogTests : IDisposable
         Assert.Null(go.GetComponent<Recorder>());
         Assert.Same(other, go.GetComponent<CallbackComponent>());
     }
+
+    [Fact]
+    public void A_worker_thread_can_log_while_the_game_reads_the_log()
+    {
+        var worker = new Thread(() =>
+        {
+            for (int i = 0; i < 20_000; i++) Log.Info("from the worker " + i);
+        });
+        worker.Start();
+        int reads = 0;
+        while (worker.IsAlive)
+        {
+            Log.Warning("from the game");
+            _ = host.LogLines.Count;
+            reads++;
+        }
+        worker.Join();
+
+        Assert.Equal(20_000, host.Log.Entries.Count(e => e.Message.StartsWith("from the worker")));
+        Assert.Equal(reads, host.Log.Count("from the game"));
+    }
 }

@@ -12,12 +12,14 @@ public interface ILogSink
 
 /// <summary>
 /// The engine log. Lines below <see cref="Threshold"/> are dropped; the rest go to every sink.
-/// With no sink added, lines go to the console.
+/// With no sink added, lines go to the console. Safe to call from any thread: a worker
+/// thread (the analytics start-up check) logs too, so sinks are written one line at a time.
 /// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> sinks = new();
     private static readonly ConsoleLogSink fallback = new();
+    private static readonly Lock gate = new();
 
     public static LogLevel Threshold { get; set; } = LogLevel.Info;
 
@@ -33,22 +35,35 @@ public static class Log
     {
         if (level < Threshold) return;
         var entry = new LogEntry(level, message);
-        if (sinks.Count == 0) { fallback.Write(entry); return; }
-        for (int i = 0; i < sinks.Count; i++)
+        lock (gate)
         {
-            try { sinks[i].Write(entry); }
-            catch (Exception) { /* a failing sink must not take the game or the other sinks down */ }
+            if (sinks.Count == 0) { fallback.Write(entry); return; }
+            for (int i = 0; i < sinks.Count; i++)
+            {
+                try { sinks[i].Write(entry); }
+                catch (Exception) { /* a failing sink must not take the game or the other sinks down */ }
+            }
         }
     }
 
-    public static void AddSink(ILogSink sink) => sinks.Add(sink);
-    public static void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public static void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
 
     /// <summary>Removes every sink (closing file sinks) and restores the Info threshold.</summary>
     public static void Reset()
     {
-        foreach (var sink in sinks) (sink as IDisposable)?.Dispose();
-        sinks.Clear();
-        Threshold = LogLevel.Info;
+        lock (gate)
+        {
+            foreach (var sink in sinks) (sink as IDisposable)?.Dispose();
+            sinks.Clear();
+            Threshold = LogLevel.Info;
+        }
     }
 }

@@ -31,29 +31,58 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose() => writer.Dispose();
 }
 
-/// <summary>Keeps every line in memory so that tests can read the exact text.</summary>
+/// <summary>Keeps every line in memory so that tests can read the exact text; readers get snapshots.</summary>
 public sealed class LogCapture : ILogSink
 {
     private readonly List<LogEntry> entries = new();
+    private readonly Lock gate = new();
 
-    public IReadOnlyList<LogEntry> Entries => entries;
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (gate) return entries.ToArray(); }
+    }
 
     /// <summary>The messages alone, in order.</summary>
     public IReadOnlyList<string> Lines
     {
         get
         {
-            var lines = new List<string>(entries.Count);
-            foreach (var e in entries) lines.Add(e.Message);
-            return lines;
+            lock (gate)
+            {
+                var lines = new List<string>(entries.Count);
+                foreach (var e in entries) lines.Add(e.Message);
+                return lines;
+            }
         }
     }
 
-    public void Write(in LogEntry entry) => entries.Add(entry);
+    public void Write(in LogEntry entry)
+    {
+        lock (gate) entries.Add(entry);
+    }
 
-    public bool Contains(string message) => entries.Exists(e => e.Message == message);
-    public bool Contains(LogLevel level, string message) => entries.Exists(e => e.Level == level && e.Message == message);
-    public int Count(string message) => entries.FindAll(e => e.Message == message).Count;
-    public IReadOnlyList<LogEntry> AtLevel(LogLevel level) => entries.FindAll(e => e.Level == level);
-    public void Clear() => entries.Clear();
+    public bool Contains(string message)
+    {
+        lock (gate) return entries.Exists(e => e.Message == message);
+    }
+
+    public bool Contains(LogLevel level, string message)
+    {
+        lock (gate) return entries.Exists(e => e.Level == level && e.Message == message);
+    }
+
+    public int Count(string message)
+    {
+        lock (gate) return entries.FindAll(e => e.Message == message).Count;
+    }
+
+    public IReadOnlyList<LogEntry> AtLevel(LogLevel level)
+    {
+        lock (gate) return entries.FindAll(e => e.Level == level);
+    }
+
+    public void Clear()
+    {
+        lock (gate) entries.Clear();
+    }
 }
