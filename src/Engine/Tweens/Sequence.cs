@@ -1,0 +1,210 @@
+namespace Engine.Tweens;
+
+/// <summary>
+/// Tweens and callbacks laid out on one time line and played as one tween (default ease
+/// Linear). Build it before it starts: once it plays, further additions are ignored. A tween
+/// put into a sequence is driven by it alone; its own time setting and speed-based flag play
+/// no part (a speed-based tween's speed is read as its duration), and an endless one counts
+/// as one loop.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    struct Entry
+    {
+        public double At;
+        public Tween? Tween;
+        public Action? Callback;
+        public bool Fired;
+    }
+
+    readonly List<Entry> entries = new();
+    double lastAppendAt;
+    int shownLoop;
+    double shownTime;
+
+    internal Sequence() : base(0f, Ease.Linear) { }
+
+    /// <summary>Called after the children have been placed on every update (jumps combine their parts here).</summary>
+    internal Action? afterApply;
+
+    public Sequence Append(Tween tween)
+    {
+        if (!CanAdd(tween)) return this;
+        lastAppendAt = duration;
+        return Add(duration, tween);
+    }
+
+    /// <summary>Plays alongside the last appended (or prepended) item.</summary>
+    public Sequence Join(Tween tween) => CanAdd(tween) ? Add(lastAppendAt, tween) : this;
+
+    public Sequence Insert(float at, Tween tween) => CanAdd(tween) ? Add(Math.Max(0f, at), tween) : this;
+
+    public Sequence Prepend(Tween tween)
+    {
+        if (!CanAdd(tween)) return this;
+        Shift(Slot(tween));
+        lastAppendAt = 0d;
+        return Add(0d, tween);
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        if (IsOpen) duration += Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Sequence PrependInterval(float seconds)
+    {
+        if (IsOpen) Shift(Math.Max(0f, seconds));
+        return this;
+    }
+
+    public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
+
+    public Sequence InsertCallback(float at, Action callback)
+    {
+        if (!IsOpen || callback == null) return this;
+        Place(new Entry { At = Math.Max(0f, at), Callback = callback });
+        return this;
+    }
+
+    bool IsOpen => IsActive && !HasStarted && parent == null;
+
+    bool CanAdd(Tween tween) =>
+        IsOpen && tween != null && tween != this && tween.IsActive && !tween.HasStarted && tween.parent == null;
+
+    static double Slot(Tween tween)
+    {
+        tween.speedBased = false;
+        return tween.SlotLength;
+    }
+
+    Sequence Add(double at, Tween tween)
+    {
+        tween.parent = this;
+        Place(new Entry { At = at, Tween = tween });
+        duration = (float)Math.Max(duration, at + Slot(tween));
+        return this;
+    }
+
+    // Keeps the entries in time order; equal times keep the order they were added in.
+    void Place(Entry entry)
+    {
+        int i = entries.Count;
+        while (i > 0 && entries[i - 1].At > entry.At) i--;
+        entries.Insert(i, entry);
+        duration = (float)Math.Max(duration, entry.At);
+    }
+
+    void Shift(double by)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            e.At += by;
+            entries[i] = e;
+        }
+        lastAppendAt += by;
+        duration += (float)by;
+    }
+
+    internal override bool HasDeadTarget()
+    {
+        if (base.HasDeadTarget()) return true;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Tween is { } t && t.HasDeadTarget()) return true;
+        return false;
+    }
+
+    /// <summary>True when this sequence holds a tween of <paramref name="target"/> (at any depth).</summary>
+    internal bool Holds(object target)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var t = entries[i].Tween;
+            if (t == null) continue;
+            if (ReferenceEquals(t.Target, target) || (t is Sequence s && s.Holds(target))) return true;
+        }
+        return false;
+    }
+
+    protected override void Apply(float easedShare, int loop)
+    {
+        double time = easedShare * (double)duration;
+        if (loop != shownLoop)
+        {
+            if (loopType != LoopType.Yoyo) RewindAll();
+            shownLoop = loop;
+        }
+        if (time >= shownTime) PlayForward(time);
+        else PlayBackward(time);
+        shownTime = time;
+        afterApply?.Invoke();
+    }
+
+    // Entries reached during this frame are taken in time order, each after the earlier ones
+    // have been brought up to its start, so a long frame keeps the order of a run of short ones.
+    void PlayForward(double time)
+    {
+        int reached = 0;
+        for (; reached < entries.Count && IsActive; reached++)
+        {
+            var e = entries[reached];
+            if (e.At > time) break;
+            bool newlyReached = e.At > shownTime || (e.Tween == null && !e.Fired) || (e.Tween != null && !e.Tween.HasStarted);
+            if (!newlyReached) continue;
+            DriveEarlierTo(reached, e.At);
+            if (e.Tween != null)
+            {
+                e.Tween.DriveInSequence(0d, forward: true);
+            }
+            else if (!e.Fired)
+            {
+                e.Fired = true;
+                entries[reached] = e;
+                Invoke(e.Callback);
+            }
+        }
+        DriveEarlierTo(reached, time);
+    }
+
+    void DriveEarlierTo(int count, double time)
+    {
+        for (int j = 0; j < count && IsActive; j++)
+            entries[j].Tween?.DriveInSequence(time - entries[j].At, forward: true);
+    }
+
+    void PlayBackward(double time)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.Tween != null)
+            {
+                if (e.At + e.Tween.SlotLength > time) e.Tween.DriveInSequence(time - e.At, forward: false);
+            }
+            else if (e.Fired && e.At > time)
+            {
+                e.Fired = false;
+                entries[i] = e;
+            }
+        }
+    }
+
+    void RewindAll()
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            e.Tween?.Rewind();
+            e.Fired = false;
+            entries[i] = e;
+        }
+        shownTime = 0d;
+    }
+
+    protected override void OnEnded()
+    {
+        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.End(notify: false);
+    }
+}

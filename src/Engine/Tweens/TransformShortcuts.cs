@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Engine.Tweens;
+
+/// <summary>
+/// Tweens of a transform: move, scale, rotate, jump, punch and shake. Every one is tied to the
+/// transform, so destroying its object ends it and <see cref="Tweening.Kill"/> finds it.
+/// </summary>
+public static class TransformShortcuts
+{
+    // ---- move ----
+
+    public static Tweener<Vector3> MoveTo(this Transform t, Vector3 to, float duration, bool snapping = false) =>
+        Tweening.To(() => t.Position, p => t.Position = Snap(p, snapping), to, duration).SetTarget(t);
+
+    public static Tweener<Vector3> MoveLocalTo(this Transform t, Vector3 to, float duration, bool snapping = false) =>
+        Tweening.To(() => t.LocalPosition, p => t.LocalPosition = Snap(p, snapping), to, duration).SetTarget(t);
+
+    public static Tweener<float> MoveXTo(this Transform t, float x, float duration) =>
+        Tweening.To(() => t.Position.X, v => t.Position = t.Position with { X = v }, x, duration).SetTarget(t);
+
+    public static Tweener<float> MoveYTo(this Transform t, float y, float duration) =>
+        Tweening.To(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, y, duration).SetTarget(t);
+
+    public static Tweener<float> MoveZTo(this Transform t, float z, float duration) =>
+        Tweening.To(() => t.Position.Z, v => t.Position = t.Position with { Z = v }, z, duration).SetTarget(t);
+
+    public static Tweener<float> MoveLocalXTo(this Transform t, float x, float duration) =>
+        Tweening.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, duration).SetTarget(t);
+
+    public static Tweener<float> MoveLocalYTo(this Transform t, float y, float duration) =>
+        Tweening.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration).SetTarget(t);
+
+    public static Tweener<float> MoveLocalZTo(this Transform t, float z, float duration) =>
+        Tweening.To(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, z, duration).SetTarget(t);
+
+    // ---- scale (local) ----
+
+    public static Tweener<Vector3> ScaleTo(this Transform t, Vector3 to, float duration) =>
+        Tweening.To(() => t.LocalScale, s => t.LocalScale = s, to, duration).SetTarget(t);
+
+    public static Tweener<Vector3> ScaleTo(this Transform t, float uniform, float duration) => t.ScaleTo(new Vector3(uniform), duration);
+
+    public static Tweener<float> ScaleXTo(this Transform t, float x, float duration) =>
+        Tweening.To(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, x, duration).SetTarget(t);
+
+    public static Tweener<float> ScaleYTo(this Transform t, float y, float duration) =>
+        Tweening.To(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, y, duration).SetTarget(t);
+
+    public static Tweener<float> ScaleZTo(this Transform t, float z, float duration) =>
+        Tweening.To(() => t.LocalScale.Z, v => t.LocalScale = t.LocalScale with { Z = v }, z, duration).SetTarget(t);
+
+    // ---- rotate (euler degrees) ----
+
+    public static RotationTweener RotateTo(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Tweening.Add(new RotationTweener(t, euler, duration, mode, local: false));
+
+    public static RotationTweener RotateLocalTo(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Tweening.Add(new RotationTweener(t, euler, duration, mode, local: true));
+
+    // ---- jump ----
+
+    /// <summary>
+    /// Jumps to <paramref name="to"/> in <paramref name="jumps"/> hops of <paramref name="jumpPower"/>
+    /// above the straight line: a sequence of the move along the line and a height that goes up
+    /// and down once per hop.
+    /// </summary>
+    public static Sequence JumpTo(this Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping = false) =>
+        Jump(t, to, jumpPower, jumps, duration, snapping, local: false);
+
+    public static Sequence JumpLocalTo(this Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping = false) =>
+        Jump(t, to, jumpPower, jumps, duration, snapping, local: true);
+
+    sealed class JumpParts
+    {
+        public bool Started;
+        public Vector3 From;
+        public float Along;
+        public float Height;
+    }
+
+    static Sequence Jump(Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping, bool local)
+    {
+        int hops = Math.Max(1, jumps);
+        var parts = new JumpParts();
+        var along = Tweening.To(() => parts.Along, v => parts.Along = v, 1f, duration).From(0f).SetEase(Ease.Linear);
+        var height = Tweening.To(() => parts.Height, v => parts.Height = v, jumpPower, duration / (2 * hops))
+            .From(0f).SetEase(Ease.OutQuad).SetLoops(2 * hops, LoopType.Yoyo);
+        var jump = Tweening.Sequence().Append(along).Join(height).SetTarget(t);
+        jump.afterApply = () =>
+        {
+            if (!parts.Started)
+            {
+                parts.Started = true;
+                parts.From = local ? t.LocalPosition : t.Position;
+            }
+            var p = Vector3.Lerp(parts.From, to, parts.Along) + new Vector3(0f, parts.Height, 0f);
+            if (local) t.LocalPosition = Snap(p, snapping);
+            else t.Position = Snap(p, snapping);
+        };
+        return jump;
+    }
+
+    // ---- punch: swings around the start and ends there ----
+
+    public static OffsetTweener PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
+        Offset(t, () => t.LocalPosition, p => t.LocalPosition = p, duration, Wobbles.Punch(punch, vibrato, elasticity), null, snapping);
+
+    public static OffsetTweener PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Offset(t, () => t.LocalScale, s => t.LocalScale = s, duration, Wobbles.Punch(punch, vibrato, elasticity), null, false);
+
+    public static OffsetTweener PunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Offset(t, () => t.LocalEulerAngles, e => t.LocalEulerAngles = e, duration, Wobbles.Punch(punch, vibrato, elasticity), null, false);
+
+    // ---- shake: random points around the start, then back to it ----
+
+    public static OffsetTweener ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        Shake(t, () => t.LocalPosition, p => t.LocalPosition = p, duration, strength, vibrato, randomness, snapping, fadeOut);
+
+    public static OffsetTweener ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        t.ShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, snapping, fadeOut);
+
+    public static OffsetTweener ShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(t, () => t.LocalEulerAngles, e => t.LocalEulerAngles = e, duration, strength, vibrato, randomness, false, fadeOut);
+
+    public static OffsetTweener ShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(t, () => t.LocalScale, s => t.LocalScale = s, duration, strength, vibrato, randomness, false, fadeOut);
+
+    static OffsetTweener Shake(Transform t, Func<Vector3> get, Action<Vector3> set, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
+    {
+        var shake = new Wobbles.Shake(strength, vibrato, randomness, fadeOut);
+        return Offset(t, get, set, duration, shake.At, shake.Draw, snapping);
+    }
+
+    static OffsetTweener Offset(Transform t, Func<Vector3> get, Action<Vector3> set, float duration, Func<float, Vector3> shape, Action? prepare, bool snapping) =>
+        Tweening.Add(new OffsetTweener(get, set, duration, shape, prepare, snapping)).SetTarget(t);
+
+    static Vector3 Snap(Vector3 v, bool snapping) => snapping ? OffsetTweener.Snap(v) : v;
+}

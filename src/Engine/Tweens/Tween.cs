@@ -1,0 +1,287 @@
+namespace Engine.Tweens;
+
+/// <summary>
+/// Something that plays over time: a value tween, a sequence or a delayed call. Its place in
+/// time is always computed from the total time it has run, so a long frame that passes a loop
+/// or a step lands exactly where a run of short frames would. Settings are chained through the
+/// extension methods of <see cref="TweenSettings"/>.
+/// </summary>
+public abstract class Tween
+{
+    internal float delay;
+    internal float duration;
+    internal int loops = 1;
+    internal LoopType loopType;
+    internal Ease ease;
+    internal float overshoot = float.NaN;
+    internal float period;
+    internal Func<float, float>? curve;
+    internal bool speedBased;
+    internal bool realTime;
+    internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
+
+    /// <summary>The sequence this tween plays in, if any; the sequence then drives it.</summary>
+    internal Sequence? parent;
+
+    // Frames add up in floats: a boundary this close counts as reached, so 50 steps of 0.01 s
+    // finish a 0.5 s tween on the 50th step.
+    const double Tolerance = 1e-5;
+
+    double elapsed;   // seconds run, delay included
+    int currentLoop;
+    bool started;
+    bool paused;
+
+    protected Tween(float duration, Ease defaultEase)
+    {
+        this.duration = duration;
+        ease = defaultEase;
+    }
+
+    /// <summary>What the tween animates; a dead target (see <see cref="IAlive"/>) ends it quietly.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>False once the tween has been killed or has completed on its own.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    public bool IsPlaying => IsActive && !paused && !IsComplete;
+
+    public bool IsComplete { get; private set; }
+
+    /// <summary>True once the delay is over and the start values have been read.</summary>
+    public bool HasStarted => started;
+
+    /// <summary>Seconds played since the delay ended, every loop included.</summary>
+    public float Elapsed => (float)Math.Max(0d, elapsed - delay);
+
+    /// <summary>
+    /// Seconds of one loop. A speed-based tween knows it only once it has started (0 before).
+    /// </summary>
+    public float Duration => speedBased && !started ? 0f : duration;
+
+    public float Delay => delay;
+
+    /// <summary>Number of loops, −1 for endless.</summary>
+    public int Loops => loops;
+
+    public int CompletedLoops => IsComplete ? Math.Max(loops, 1) : currentLoop;
+
+    internal bool UsesRealTime => realTime;
+
+    public void Pause() { if (IsActive) paused = true; }
+
+    public void Play() { if (IsActive) paused = false; }
+
+    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to its end first.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive || parent != null) return;
+        if (complete && !IsComplete) Complete();
+        if (IsActive) End(notify: true);
+    }
+
+    /// <summary>Jumps to the end value (of the current loop for an endless tween), completes and ends.</summary>
+    public void Complete()
+    {
+        if (!IsActive || parent != null || IsComplete) return;
+        if (!started) Begin();
+        if (!IsActive) return;
+        if (loops < 0)
+        {
+            ApplyShare(1f, currentLoop);
+            MarkComplete();
+        }
+        else
+        {
+            GotoPlayTime(double.PositiveInfinity, forward: true);
+        }
+    }
+
+    /// <summary>Advances by a frame's time; called by the runner for top-level tweens.</summary>
+    internal void Advance(float delta)
+    {
+        // Checked first, so a paused tween of a destroyed object does not linger.
+        if (HasDeadTarget()) { End(notify: false); return; }
+        if (paused || IsComplete) return;
+        elapsed += delta;
+        if (!started)
+        {
+            if (elapsed + Tolerance < delay) return;
+            Begin();
+            if (!IsActive) return;
+        }
+        GotoPlayTime(elapsed - delay, forward: true);
+    }
+
+    /// <summary>
+    /// Puts a tween of a sequence at a time of its slot (its own delay included). Moving forward
+    /// fires its callbacks; moving back only sets values.
+    /// </summary>
+    internal void DriveInSequence(double slotTime, bool forward)
+    {
+        double playTime = slotTime - delay;
+        if (playTime + Tolerance < 0d)
+        {
+            if (started) Rewind();
+            return;
+        }
+        if (!started)
+        {
+            if (!forward) return;
+            Begin();
+        }
+        if (!forward && IsComplete) IsComplete = false;
+        if (IsComplete) return;
+        GotoPlayTime(playTime, forward);
+    }
+
+    /// <summary>Back to the start of the first loop without callbacks; start values are kept.</summary>
+    internal void Rewind()
+    {
+        if (!started) return;
+        IsComplete = false;
+        currentLoop = 0;
+        ApplyShare(0f, 0);
+    }
+
+    /// <summary>One loop and any delay: the time this tween takes in a sequence (endless counts once).</summary>
+    internal double SlotLength => delay + (double)duration * Math.Max(loops, 1);
+
+    internal virtual bool HasDeadTarget() => Target is IAlive alive && !alive.IsAlive;
+
+    /// <summary>Reads the start values and fixes a speed-based duration; called when the delay ends.</summary>
+    protected virtual void ReadStartValues() { }
+
+    /// <summary>The distance a speed-based tween has to cover, read after <see cref="ReadStartValues"/>.</summary>
+    protected virtual float Distance => 0f;
+
+    /// <summary>Shows the tween at an eased share of its way during loop <paramref name="loop"/>.</summary>
+    protected abstract void Apply(float easedShare, int loop);
+
+    void Begin()
+    {
+        started = true;
+        try
+        {
+            ReadStartValues();
+        }
+        catch (Exception e)
+        {
+            TweenLog.ReportError(e);
+            End(notify: false);
+            return;
+        }
+        if (speedBased)
+        {
+            float speed = duration;
+            duration = speed > 0f ? Distance / speed : 0f;
+        }
+        Invoke(onStart);
+    }
+
+    void GotoPlayTime(double playTime, bool forward)
+    {
+        int loop;
+        float share;
+        bool done;
+        if (duration <= 0f)
+        {
+            // Nothing to play: straight to the end of the last loop (an endless one ends at once too).
+            done = true;
+            loop = Math.Max(loops, 1) - 1;
+            share = 1f;
+        }
+        else
+        {
+            double total = loops < 0 ? double.PositiveInfinity : (double)loops * duration;
+            done = playTime + Tolerance >= total;
+            if (done)
+            {
+                loop = loops - 1;
+                share = 1f;
+            }
+            else
+            {
+                loop = (int)Math.Floor((playTime + Tolerance) / duration);
+                share = (float)Math.Max(0d, (playTime - (double)loop * duration) / duration);
+            }
+        }
+
+        if (!forward)
+        {
+            currentLoop = loop;
+            ApplyShare(share, loop);
+            return;
+        }
+
+        while (currentLoop < loop)
+        {
+            ApplyShare(1f, currentLoop);
+            if (!IsActive) return;
+            currentLoop++;
+            Invoke(onStepComplete);
+            if (!IsActive) return;
+        }
+        ApplyShare(share, loop);
+        if (!IsActive) return;
+        Invoke(onUpdate);
+        if (done && IsActive && !IsComplete)
+        {
+            currentLoop = loop + 1;
+            Invoke(onStepComplete);
+            if (IsActive) MarkComplete();
+        }
+    }
+
+    void MarkComplete()
+    {
+        IsComplete = true;
+        Invoke(onComplete);
+        if (parent == null && IsActive) End(notify: true);
+    }
+
+    void ApplyShare(float share, int loop)
+    {
+        float way = loopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - share : share;
+        try
+        {
+            Apply(EasedShare(way), loop);
+        }
+        catch (Exception e)
+        {
+            // A setter that throws (its object went away) ends the tween; the frame goes on.
+            TweenLog.ReportError(e);
+            End(notify: false);
+        }
+    }
+
+    internal float EasedShare(float way)
+    {
+        if (curve != null)
+        {
+            try { return curve(way); }
+            catch (Exception e) { TweenLog.ReportError(e); return way; }
+        }
+        return EaseCurves.Evaluate(ease, way, float.IsNaN(overshoot) ? EaseCurves.DefaultOvershoot(ease) : overshoot, period);
+    }
+
+    /// <summary>Ends the tween for good; the runner drops it at its next update.</summary>
+    internal void End(bool notify)
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        OnEnded();
+        if (notify) Invoke(onKill);
+    }
+
+    /// <summary>Lets a sequence end the tweens it holds.</summary>
+    protected virtual void OnEnded() { }
+
+    /// <summary>Runs a callback; an exception is logged and the tween goes on.</summary>
+    internal static void Invoke(Action? callback)
+    {
+        if (callback == null) return;
+        try { callback(); }
+        catch (Exception e) { TweenLog.ReportError(e); }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tesk.Common;
+
+public enum Orientation
+{
+    Horizontal = 0,
+    Vertical = 1,
+}
