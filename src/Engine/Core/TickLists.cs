@@ -58,6 +58,7 @@ internal sealed class SlotList
     private int count;
     private int walking;
     private bool hasHoles;
+    private Component?[]? staleBuffer; // the array a walk still reads after the list grew during it
 
     public SlotList(SlotKind kind) => this.kind = kind;
 
@@ -66,7 +67,11 @@ internal sealed class SlotList
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            if (walking > 0) staleBuffer ??= items;
+            Array.Resize(ref items, items.Length * 2);
+        }
         items[count] = component;
         SetSlot(component, count);
         count++;
@@ -77,6 +82,7 @@ internal sealed class SlotList
         int slot = Slot(component);
         if (slot < 0) return;
         items[slot] = null;
+        if (staleBuffer != null && slot < staleBuffer.Length) staleBuffer[slot] = null;
         SetSlot(component, -1);
         hasHoles = true;
         if (walking == 0) Compact();
@@ -87,26 +93,79 @@ internal sealed class SlotList
     {
         walking++;
         int end = count;
-        for (int i = 0; i < end; i++)
+        int next = 0;
+        while (next < end)
         {
-            var component = items[i];
-            if (component == null) continue;
+            // One try around the whole walk; after a failure the walk resumes with the next member.
             try
             {
-                switch (kind)
+                next = kind switch
                 {
-                    case SlotKind.Update: component.Update(); break;
-                    case SlotKind.Fixed: component.FixedUpdate(); break;
-                    default: component.LateUpdate(); break;
-                }
+                    SlotKind.Update => RunUpdates(next, end),
+                    SlotKind.Fixed => RunFixedUpdates(next, end),
+                    _ => RunLateUpdates(next, end),
+                };
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{component.GetType().Name}.{kind}");
+                var failed = failing;
+                Log.Exception(e, $"{failed?.GetType().Name}.{kind}");
+                next = failingIndex + 1;
             }
         }
         walking--;
-        if (walking == 0 && hasHoles) Compact();
+        failing = null;
+        if (walking == 0)
+        {
+            staleBuffer = null;
+            if (hasHoles) Compact();
+        }
+    }
+
+    // The member being called, kept so a failure can name it and the walk can step past it.
+    private Component? failing;
+    private int failingIndex;
+
+    private int RunUpdates(int from, int end)
+    {
+        var buffer = items;
+        for (int i = from; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            failing = component;
+            failingIndex = i;
+            component.Update();
+        }
+        return end;
+    }
+
+    private int RunFixedUpdates(int from, int end)
+    {
+        var buffer = items;
+        for (int i = from; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            failing = component;
+            failingIndex = i;
+            component.FixedUpdate();
+        }
+        return end;
+    }
+
+    private int RunLateUpdates(int from, int end)
+    {
+        var buffer = items;
+        for (int i = from; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            failing = component;
+            failingIndex = i;
+            component.LateUpdate();
+        }
+        return end;
     }
 
     private void Compact()
@@ -132,6 +191,8 @@ internal sealed class SlotList
         count = 0;
         walking = 0;
         hasHoles = false;
+        staleBuffer = null;
+        failing = null;
     }
 
     private int Slot(Component c) => kind switch { SlotKind.Update => c.UpdateSlot, SlotKind.Fixed => c.FixedSlot, _ => c.LateSlot };
