@@ -48,7 +48,7 @@ public class SafeAreaTests : IDisposable
     public void A_notched_wide_screen_pulls_both_sides_in()
     {
         UISystem.SetMetrics(CanvasMetrics.ForWindow(2400, 1080));
-        DeviceScreen.NarrowSafeArea(new RectangleF(100, 0, 2200, 1080));
+        UISystem.SafeArea = new RectangleF(100, 0, 2200, 1080);
 
         var safe = Fitted();
 
@@ -63,7 +63,7 @@ public class SafeAreaTests : IDisposable
     public void An_edge_left_out_keeps_its_authored_anchor(string edge, float minX, float minY, float maxX, float maxY)
     {
         UISystem.SetMetrics(CanvasMetrics.ForWindow(2400, 1080));
-        DeviceScreen.NarrowSafeArea(new RectangleF(100, 0, 2200, 1080));
+        UISystem.SafeArea = new RectangleF(100, 0, 2200, 1080);
 
         var safe = Fitted(s =>
         {
@@ -80,7 +80,7 @@ public class SafeAreaTests : IDisposable
     public void Refresh_applies_only_a_changed_safe_area()
     {
         UISystem.SetMetrics(CanvasMetrics.ForWindow(2400, 1080));
-        DeviceScreen.NarrowSafeArea(new RectangleF(100, 0, 2200, 1080));
+        UISystem.SafeArea = new RectangleF(100, 0, 2200, 1080);
         var safe = Fitted();
         var rect = safe.Panel!;
         rect.SetAnchors(new Vector2(0.3f), new Vector2(0.6f));
@@ -88,7 +88,7 @@ public class SafeAreaTests : IDisposable
         safe.Refresh();
         AssertAnchors(new Vector2(0.3f), new Vector2(0.6f), rect);
 
-        DeviceScreen.NarrowSafeArea(new RectangleF(0, 60, 2400, 1020)); // turned: the notch moved to the bottom
+        UISystem.SafeArea = new RectangleF(0, 60, 2400, 1020); // turned: the notch moved to the bottom
         safe.Refresh();
         AssertAnchors(new Vector2(0f, 60f / 1080f), new Vector2(1f, 1f), rect);
     }

@@ -37,13 +37,14 @@ public class SafeArea : Component
         if (area != LastSafeArea) ApplySafeArea(area);
     }
 
-    public RectangleF GetSafeArea() => DeviceScreen.SafeArea;
+    /// <summary>The screen's safe area in pixels, origin bottom-left: the whole window on a desktop.</summary>
+    public RectangleF GetSafeArea() => UISystem.SafeArea;
 
     public void ApplySafeArea(RectangleF r)
     {
         if (Panel == null) return;
         LastSafeArea = r;
-        float sw = DeviceScreen.Width, sh = DeviceScreen.Height;
+        float sw = UISystem.Metrics.WindowWidth, sh = UISystem.Metrics.WindowHeight;
         var min = Panel.AnchorMin;
         var max = Panel.AnchorMax;
         var newMin = new Vector2(applyLeft ? r.X / sw : min.X, applyBot ? r.Y / sh : min.Y);
