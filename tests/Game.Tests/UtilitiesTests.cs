@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Tesk.Common;
 
 namespace Game.Tests;
@@ -198,34 +199,25 @@ public class UtilitiesSceneTests : IDisposable
         Assert.Null(Master.GetNearestCanvas<Canvas>(new GameObject("alone").AddComponent<Marker>()));
     }
 
-    sealed class TestRect : Transform, IPivotRect
-    {
-        public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-        public Vector2 RectSize => new(200, 100);
-    }
-
     [Fact]
     public void SetPivot_moves_the_pivot_and_keeps_the_rectangle_in_place()
     {
-        var rect = (TestRect)GameObject.Create<TestRect>("panel").Transform;
+        var rect = UIElement.Create("panel", null, new Vector2(200, 100)).Rect();
         rect.LocalScale = new Vector3(2, 1, 1);
         rect.LocalPosition = new Vector3(100, 100, 0);
+        var before = rect.WorldBounds();
         Master.SetPivot(rect, new Vector2(0, 1));
         Assert.Equal(new Vector2(0, 1), rect.Pivot);
         // offset = (2·200·0.5, 1·100·(−0.5)) = (200, −50), taken off the position
         Assert.Equal(new Vector3(-100, 150, 0), rect.LocalPosition);
-    }
-
-    sealed class HitImage : Component, IAlphaHitTarget
-    {
-        public float AlphaHitThreshold { get; set; }
+        Assert.Equal(before, rect.WorldBounds());
     }
 
     [Fact]
     public void AlphaHit_sets_its_images_threshold_when_it_wakes()
     {
-        var fruit = new GameObject("fruit");
-        var image = fruit.AddComponent<HitImage>();
+        var fruit = UIElement.Create("fruit", null);
+        var image = fruit.AddComponent<Image>();
         fruit.AddComponent<AlphaHit>();
         Assert.Equal(0.1f, image.AlphaHitThreshold);
     }
@@ -245,6 +237,22 @@ public class UtilitiesSceneTests : IDisposable
         Master.RemoveAllEventTriggerListener(trigger, EventTriggerType.PointerDown);
         Assert.Single(trigger.triggers);
         Assert.Equal(EventTriggerType.PointerUp, trigger.triggers[0].eventID);
+    }
+
+    [Fact]
+    public void An_event_trigger_runs_its_callbacks_on_a_real_tap()
+    {
+        var canvas = Engine.UI.Canvas.Create("canvas");
+        var button = UIElement.Create("button", canvas.Transform, new Vector2(200, 200));
+        button.AddComponent<Image>();
+        var trigger = button.AddComponent<EventTrigger>();
+        var seen = new List<string>();
+        Master.AddEventTriggerListener(trigger, EventTriggerType.PointerDown, () => seen.Add("down"));
+        Master.AddEventTriggerListener(trigger, EventTriggerType.PointerUp, () => seen.Add("up"));
+        Master.AddEventTriggerListener(trigger, EventTriggerType.PointerClick, () => seen.Add("click"));
+        host.Tick();
+        host.Tap(button);
+        Assert.Equal(["down", "up", "click"], seen);
     }
 
     [Fact]

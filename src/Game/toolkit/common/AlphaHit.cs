@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Tesk.Common;
 
@@ -9,7 +10,7 @@ public class AlphaHit : Component
 
     protected override void Awake()
     {
-        var image = GetComponent<IAlphaHitTarget>();
+        var image = GetComponent<Image>();
         if (image != null) image.AlphaHitThreshold = Threshold;
     }
 }

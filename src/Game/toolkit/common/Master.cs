@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Backend;
 using Engine.Tweens;
+using Engine.UI;
 
 namespace Tesk.Common;
 
@@ -125,13 +125,13 @@ public static class Master
     {
         get
         {
-            var size = ToolkitPlatform.ScreenSize?.Invoke() ?? new Vector2(CanvasMetrics.DesignWidth, CanvasMetrics.DesignHeight);
-            return size.X < size.Y;
+            var window = UISystem.Metrics;
+            return window.WindowWidth < window.WindowHeight;
         }
     }
 
     /// <summary>True while the primary pointer button (or a touch) is held down right now.</summary>
-    public static bool HasTouchScreen() => ToolkitPlatform.IsPointerHeld?.Invoke() ?? false;
+    public static bool HasTouchScreen() => Input.IsPointerDown;
 
     // ---- colours and rectangles ----
 
@@ -141,10 +141,10 @@ public static class Master
     public static string ColorRichText(string st, string hexaColor) => "<color=#" + hexaColor + ">" + st + "</color>";
 
     /// <summary>Moves the pivot without moving the rectangle on screen.</summary>
-    public static void SetPivot<TRect>(TRect rectTransform, Vector2 pivot) where TRect : Transform, IPivotRect
+    public static void SetPivot(RectTransform rectTransform, Vector2 pivot)
     {
         var old = rectTransform.Pivot;
-        var size = rectTransform.RectSize;
+        var size = rectTransform.Size;
         var scale = rectTransform.LocalScale;
         var offset = Vector3.Transform(
             new Vector3(scale.X * size.X * (old.X - pivot.X), scale.Y * size.Y * (old.Y - pivot.Y), 0f),
