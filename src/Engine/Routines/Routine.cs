@@ -1,0 +1,155 @@
+using System.Collections;
+
+namespace Engine;
+
+internal enum WaitKind { None, NextFrame, GameSeconds, RealSeconds, EndOfFrame, FixedStep, Until, While, OtherRoutine }
+
+/// <summary>
+/// The handle of a timed routine running on a host component. It ends when its steps run out,
+/// when it is stopped, when its host's object is deactivated or when the host is destroyed.
+/// </summary>
+public sealed class Routine
+{
+    private readonly List<IEnumerator> stack = new(2);
+
+    internal WaitKind Wait;
+    internal int ResumeFrame;
+    internal double ResumeTime;
+    internal long ResumeFixedStep;
+    internal Func<bool>? Condition;
+    internal Routine? Awaited;
+    internal int SchedulerSlot = -1;
+    internal bool Stepping;
+
+    public Component Host { get; }
+    public string? Name { get; }
+    public bool IsRunning { get; private set; }
+
+    internal Routine(Component host, string? name, IEnumerator body)
+    {
+        Host = host;
+        Name = name;
+        stack.Add(body);
+        IsRunning = true;
+    }
+
+    private Routine(Component host, string? name)
+    {
+        Host = host;
+        Name = name;
+    }
+
+    internal static Routine Refused(Component host, string? name) => new(host, name);
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        RoutineScheduler.Forget(this);
+        Host.ForgetRoutine(this);
+        if (!Stepping) DisposeAll();
+    }
+
+    /// <summary>Runs the routine until its next wait (or its end). Exceptions end it and go to the log.</summary>
+    internal void Step()
+    {
+        while (IsRunning)
+        {
+            var top = stack[^1];
+            bool moved;
+            Stepping = true;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Stepping = false;
+                Log.Exception(e, $"routine {Name ?? top.GetType().Name} on '{Host.GameObject.Name}'");
+                Stop();
+                return;
+            }
+            Stepping = false;
+            if (!IsRunning) { DisposeAll(); return; }
+            if (!moved)
+            {
+                (top as IDisposable)?.Dispose();
+                stack.RemoveAt(stack.Count - 1);
+                if (stack.Count == 0) { Stop(); return; }
+                continue;
+            }
+            if (Yield(top.Current)) return;
+        }
+    }
+
+    /// <summary>Reads a yielded value; true when the routine now waits, false to step on at once.</summary>
+    private bool Yield(object? value)
+    {
+        int frame = Time.FrameCount;
+        switch (value)
+        {
+            case null:
+                SetWait(WaitKind.NextFrame, frame + 1);
+                return true;
+            case WaitForSeconds w:
+                SetWait(WaitKind.GameSeconds, frame + 1);
+                ResumeTime = Time.GameTimeExact + w.Seconds;
+                return true;
+            case WaitForSecondsRealtime w:
+                SetWait(WaitKind.RealSeconds, frame + 1);
+                ResumeTime = Time.RealTimeExact + w.Seconds;
+                return true;
+            case WaitForEndOfFrame:
+                SetWait(WaitKind.EndOfFrame, RoutineScheduler.InEndOfFrame ? frame + 1 : frame);
+                return true;
+            case WaitForFixedUpdate:
+                SetWait(WaitKind.FixedStep, frame);
+                ResumeFixedStep = RoutineScheduler.FixedStepCount + 1;
+                return true;
+            case WaitUntil w:
+                SetWait(WaitKind.Until, frame + 1);
+                Condition = w.Condition;
+                return true;
+            case WaitWhile w:
+                SetWait(WaitKind.While, frame + 1);
+                Condition = w.Condition;
+                return true;
+            case Routine other:
+                if (!other.IsRunning) return false;
+                SetWait(WaitKind.OtherRoutine, frame);
+                Awaited = other;
+                return true;
+            case IEnumerator nested:
+                stack.Add(nested);
+                return false;
+            default:
+                SetWait(WaitKind.NextFrame, frame + 1);
+                return true;
+        }
+    }
+
+    private void SetWait(WaitKind kind, int resumeFrame)
+    {
+        RoutineScheduler.ChangeWait(Wait, kind);
+        Wait = kind;
+        ResumeFrame = resumeFrame;
+        Condition = null;
+        Awaited = null;
+    }
+
+    internal void ClearWait()
+    {
+        RoutineScheduler.ChangeWait(Wait, WaitKind.None);
+        Wait = WaitKind.None;
+        Condition = null;
+        Awaited = null;
+    }
+
+    private void DisposeAll()
+    {
+        ClearWait();
+        for (int i = stack.Count - 1; i >= 0; i--)
+        {
+            try { (stack[i] as IDisposable)?.Dispose(); }
+            catch (Exception e) { Log.Exception(e, "routine clean-up"); }
+        }
+        stack.Clear();
+    }
+}

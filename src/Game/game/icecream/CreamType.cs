@@ -1,0 +1,6 @@
+/// <summary>The holder of an ice-cream order.</summary>
+public enum CreamType
+{
+    Cone = 0,
+    Cup = 1,
+}

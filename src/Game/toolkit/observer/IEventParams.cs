@@ -1,0 +1,2 @@
+/// <summary>Marks a game event's payload record.</summary>
+public interface IEventParams;
