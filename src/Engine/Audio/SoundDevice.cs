@@ -1,0 +1,25 @@
+using Engine.Backend;
+
+namespace Engine.Audio;
+
+/// <summary>The audio device every sound source plays on: silent until the program (or a test) sets one.</summary>
+public static class SoundDevice
+{
+    static IAudioDevice current = new SilentAudioDevice();
+
+    public static IAudioDevice Current
+    {
+        get => current;
+        set => current = value ?? new SilentAudioDevice();
+    }
+
+    /// <summary>A device for tests that records what plays and ends voices on the engine's real-time clock.</summary>
+    public static RecordingAudioDevice UseRecording()
+    {
+        var device = new RecordingAudioDevice(static () => Time.RealTime);
+        Current = device;
+        return device;
+    }
+
+    internal static void Reset() => current = new SilentAudioDevice();
+}
