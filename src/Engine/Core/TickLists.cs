@@ -58,15 +58,18 @@ internal sealed class SlotList
     private int count;
     private int walking;
     private bool hasHoles;
+    private Component?[]? staleBuffer; // the array a walk still reads after the list grew during it
 
     public SlotList(SlotKind kind) => this.kind = kind;
-
-    public int Count => count;
 
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            if (walking > 0) staleBuffer ??= items;
+            Array.Resize(ref items, items.Length * 2);
+        }
         items[count] = component;
         SetSlot(component, count);
         count++;
@@ -77,6 +80,7 @@ internal sealed class SlotList
         int slot = Slot(component);
         if (slot < 0) return;
         items[slot] = null;
+        if (staleBuffer != null && slot < staleBuffer.Length) staleBuffer[slot] = null;
         SetSlot(component, -1);
         hasHoles = true;
         if (walking == 0) Compact();
@@ -86,27 +90,55 @@ internal sealed class SlotList
     public void Run()
     {
         walking++;
-        int end = count;
-        for (int i = 0; i < end; i++)
+        switch (kind)
         {
-            var component = items[i];
-            if (component == null) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case SlotKind.Update: component.Update(); break;
-                    case SlotKind.Fixed: component.FixedUpdate(); break;
-                    default: component.LateUpdate(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{component.GetType().Name}.{kind}");
-            }
+            case SlotKind.Update: RunUpdates(count); break;
+            case SlotKind.Fixed: RunFixedUpdates(count); break;
+            default: RunLateUpdates(count); break;
         }
         walking--;
-        if (walking == 0 && hasHoles) Compact();
+        if (walking == 0)
+        {
+            staleBuffer = null;
+            if (hasHoles) Compact();
+        }
+    }
+
+    // One loop per kind keeps the walk a plain call per member; a failure is logged and the walk goes on.
+    private void RunUpdates(int end)
+    {
+        var buffer = items;
+        for (int i = 0; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            try { component.Update(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.Update"); }
+        }
+    }
+
+    private void RunFixedUpdates(int end)
+    {
+        var buffer = items;
+        for (int i = 0; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            try { component.FixedUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.FixedUpdate"); }
+        }
+    }
+
+    private void RunLateUpdates(int end)
+    {
+        var buffer = items;
+        for (int i = 0; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            try { component.LateUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.LateUpdate"); }
+        }
     }
 
     private void Compact()
@@ -132,6 +164,7 @@ internal sealed class SlotList
         count = 0;
         walking = 0;
         hasHoles = false;
+        staleBuffer = null;
     }
 
     private int Slot(Component c) => kind switch { SlotKind.Update => c.UpdateSlot, SlotKind.Fixed => c.FixedSlot, _ => c.LateSlot };

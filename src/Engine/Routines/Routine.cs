@@ -10,7 +10,8 @@ internal enum WaitKind { None, NextFrame, GameSeconds, RealSeconds, EndOfFrame, 
 /// </summary>
 public sealed class Routine
 {
-    private readonly List<IEnumerator> stack = new(2);
+    private IEnumerator? current;             // the innermost running body
+    private List<IEnumerator>? outer;         // the bodies waiting for a nested one to end, innermost last
 
     internal WaitKind Wait;
     internal int ResumeFrame;
@@ -29,7 +30,7 @@ public sealed class Routine
     {
         Host = host;
         Name = name;
-        stack.Add(body);
+        current = body;
         IsRunning = true;
     }
 
@@ -55,7 +56,7 @@ public sealed class Routine
     {
         while (IsRunning)
         {
-            var top = stack[^1];
+            var top = current!;
             bool moved;
             Stepping = true;
             try { moved = top.MoveNext(); }
@@ -71,11 +72,20 @@ public sealed class Routine
             if (!moved)
             {
                 (top as IDisposable)?.Dispose();
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0) { Stop(); return; }
+                if (outer == null || outer.Count == 0) { current = null; Stop(); return; }
+                current = outer[^1];
+                outer.RemoveAt(outer.Count - 1);
                 continue;
             }
-            if (Yield(top.Current)) return;
+            var value = top.Current;
+            if (value == null)
+            {
+                // The usual case, kept short: wait one frame.
+                Wait = WaitKind.NextFrame;
+                ResumeFrame = Time.FrameCount + 1;
+                return;
+            }
+            if (Yield(value)) return;
         }
     }
 
@@ -117,7 +127,8 @@ public sealed class Routine
                 Awaited = other;
                 return true;
             case IEnumerator nested:
-                stack.Add(nested);
+                (outer ??= new List<IEnumerator>(2)).Add(current!);
+                current = nested;
                 return false;
             default:
                 SetWait(WaitKind.NextFrame, frame + 1);
@@ -145,11 +156,16 @@ public sealed class Routine
     private void DisposeAll()
     {
         ClearWait();
-        for (int i = stack.Count - 1; i >= 0; i--)
-        {
-            try { (stack[i] as IDisposable)?.Dispose(); }
-            catch (Exception e) { Log.Exception(e, "routine clean-up"); }
-        }
-        stack.Clear();
+        DisposeQuietly(current);
+        current = null;
+        if (outer == null) return;
+        for (int i = outer.Count - 1; i >= 0; i--) DisposeQuietly(outer[i]);
+        outer.Clear();
+    }
+
+    private static void DisposeQuietly(IEnumerator? body)
+    {
+        try { (body as IDisposable)?.Dispose(); }
+        catch (Exception e) { Log.Exception(e, "routine clean-up"); }
     }
 }

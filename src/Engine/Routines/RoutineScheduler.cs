@@ -12,16 +12,20 @@ internal static class RoutineScheduler
     private static int count;
     private static int walking;
     private static bool hasHoles;
+    private static Routine?[]? staleBuffer; // the array a walk still reads after the list grew during it
     private static int endOfFrameWaiters;
     private static int fixedWaiters;
 
     public static bool InEndOfFrame { get; private set; }
     public static long FixedStepCount { get; private set; }
-    public static int Count => count;
 
     public static void Start(Routine routine)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            if (walking > 0) staleBuffer ??= items;
+            Array.Resize(ref items, items.Length * 2);
+        }
         items[count] = routine;
         routine.SchedulerSlot = count;
         count++;
@@ -33,6 +37,7 @@ internal static class RoutineScheduler
         int slot = routine.SchedulerSlot;
         if (slot < 0) return;
         items[slot] = null;
+        if (staleBuffer != null && slot < staleBuffer.Length) staleBuffer[slot] = null;
         routine.SchedulerSlot = -1;
         hasHoles = true;
         if (walking == 0) Compact();
@@ -52,14 +57,20 @@ internal static class RoutineScheduler
         walking++;
         int end = count;
         int frame = Time.FrameCount;
+        var buffer = items;
         for (int i = 0; i < end; i++)
         {
-            var r = items[i];
+            var r = buffer[i];
             if (r == null || r.ResumeFrame > frame) continue;
+            if (r.Wait == WaitKind.NextFrame)
+            {
+                // Next-frame waits hold no counter or condition, so there is nothing to clear.
+                r.Step();
+                continue;
+            }
             bool ready;
             switch (r.Wait)
             {
-                case WaitKind.NextFrame: ready = true; break;
                 case WaitKind.GameSeconds: ready = Time.GameTimeExact + TimeTolerance >= r.ResumeTime; break;
                 case WaitKind.RealSeconds: ready = Time.RealTimeExact + TimeTolerance >= r.ResumeTime; break;
                 case WaitKind.Until: ready = Check(r, expected: true); break;
@@ -122,7 +133,9 @@ internal static class RoutineScheduler
     private static void EndWalk()
     {
         walking--;
-        if (walking == 0 && hasHoles) Compact();
+        if (walking > 0) return;
+        staleBuffer = null;
+        if (hasHoles) Compact();
     }
 
     private static void Compact()
@@ -147,6 +160,7 @@ internal static class RoutineScheduler
         count = 0;
         walking = 0;
         hasHoles = false;
+        staleBuffer = null;
         endOfFrameWaiters = fixedWaiters = 0;
         InEndOfFrame = false;
         FixedStepCount = 0;

@@ -22,7 +22,8 @@ public class EventDispatcher : Singleton<EventDispatcher>
     public void RemoveListener<T>(Action<T> callback) where T : IEventParams => Params.RemoveListener(callback);
     public void RemoveListener<T>(Action callback) where T : IEventParams => Params.RemoveListener<T>(callback);
     public void RemoveListener<T>() where T : IEventParams => Params.RemoveListener<T>();
-    public void Dispatch<T>(T payload) where T : IEventParams => Params.Dispatch(payload);
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public void Dispatch<T>(T payload) where T : IEventParams => paramsEventObserver?.Dispatch(payload);
 
     /// <summary>Dispatches a default payload; meant for listeners that ignore the payload.</summary>
     public void Dispatch<T>() where T : IEventParams => Params.Dispatch(default(T)!);

@@ -1,0 +1,75 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class TimeAndLogTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_stall_is_clamped_and_fires_a_bounded_number_of_physics_steps()
+    {
+        var r = new GameObject("x").AddComponent<Recorder>();
+        r.RecordFixedUpdates = true;
+        Recorder.Calls.Clear();
+        host.Tick(5f);
+        Assert.Equal(Time.MaxDeltaTime, Time.UnscaledDeltaTime);
+        Assert.Equal(Time.MaxDeltaTime, Time.RealTime, 5);
+        Assert.Equal(GameLoop.MaxFixedStepsPerTick, Recorder.Calls.Count(c => c.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
+    public void The_time_scale_slows_game_time_but_not_real_time()
+    {
+        Time.TimeScale = 0.5f;
+        host.Frames(60);
+        Assert.Equal(0.5f, Time.GameTime, 4);
+        Assert.Equal(1f, Time.RealTime, 4);
+        Assert.Equal(60, Time.FrameCount);
+        Assert.Equal(HeadlessHost.DefaultStep * 0.5f, Time.DeltaTime, 6);
+    }
+
+    [Fact]
+    public void A_new_host_starts_from_a_clean_engine()
+    {
+        new GameObject("left over");
+        Time.TimeScale = 3;
+        host.Frames(5);
+        using var next = new HeadlessHost();
+        Assert.Empty(Scene.Roots);
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Lines_below_the_threshold_are_dropped_and_the_file_sink_writes_to_the_data_folder()
+    {
+        var path = Path.Combine(host.DataFolder, "game.log");
+        Log.AddSink(new FileLogSink(path));
+        Log.Threshold = LogLevel.Warning;
+        Log.Info("quiet");
+        Log.Warning("the cup is locked");
+        Log.Error("no sound card");
+        Assert.Equal(["the cup is locked", "no sound card"], host.LogLines);
+        Log.Reset(); // closes the file
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[Warning] the cup is locked", lines[0]);
+        Assert.EndsWith("[Error] no sound card", lines[1]);
+    }
+
+    [Fact]
+    public void A_destroy_asked_outside_a_tick_happens_at_once_and_a_component_can_be_destroyed_alone()
+    {
+        var go = new GameObject("truck");
+        var r = go.AddComponent<Recorder>();
+        var other = go.AddComponent<CallbackComponent>();
+        EngineObject.Destroy(r);
+        Assert.False(r.IsAlive);
+        Assert.True(go.IsAlive);
+        Assert.Null(go.GetComponent<Recorder>());
+        Assert.Same(other, go.GetComponent<CallbackComponent>());
+    }
+}
