@@ -3,7 +3,7 @@ using Engine.Backend;
 
 namespace Engine.Skeletal;
 
-/// <summary>The look of a painted part: an ellipse or a rounded box with a fill, an optional outline and a soft top light.</summary>
+/// <summary>The look of a painted part: an "ellipse", a "box" (with rounded corners) or an upward "triangle", with a fill, an optional outline and a soft top light.</summary>
 public sealed record ShapeStyle(string Kind, Color Fill, Color Outline, float OutlineWidth, float Radius, float Shade);
 
 /// <summary>
@@ -54,7 +54,12 @@ public static class ShapePainter
             {
                 // Centre-relative, y up, in pixels.
                 var p = new Vector2(px + 0.5f - half.X, half.Y - (py + 0.5f));
-                float distance = style.Kind == "ellipse" ? EllipseDistance(p, half) : BoxDistance(p, half, style.Radius);
+                float distance = style.Kind switch
+                {
+                    "ellipse" => EllipseDistance(p, half),
+                    "triangle" => TriangleDistance(p, half),
+                    _ => BoxDistance(p, half, style.Radius),
+                };
                 float coverage = System.Math.Clamp(0.5f - distance, 0f, 1f);
                 if (coverage <= 0) continue;
                 float inside = style.OutlineWidth > 0 ? System.Math.Clamp(0.5f - (distance + style.OutlineWidth), 0f, 1f) : 1f;
@@ -76,6 +81,17 @@ public static class ShapePainter
         float k0 = (p / radii).Length();
         float k1 = (p / (radii * radii)).Length();
         return k1 <= 1e-6f ? -MathF.Min(radii.X, radii.Y) : k0 * (k0 - 1f) / k1;
+    }
+
+    /// <summary>Distance to a triangle with its base along the bottom and its tip at the top middle (exact along the edges, which is all the anti-aliasing needs).</summary>
+    static float TriangleDistance(Vector2 p, Vector2 half)
+    {
+        float bottom = -half.Y - p.Y;
+        // The slanted sides: outward normals of the lines from the base corners to the tip.
+        var side = Vector2.Normalize(new Vector2(2 * half.Y, half.X));
+        float right = Vector2.Dot(p - new Vector2(0, half.Y), side);
+        float left = Vector2.Dot(p - new Vector2(0, half.Y), side with { X = -side.X });
+        return MathF.Max(bottom, MathF.Max(left, right));
     }
 
     static float BoxDistance(Vector2 p, Vector2 half, float radius)

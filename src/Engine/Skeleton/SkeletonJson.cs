@@ -122,7 +122,7 @@ public static class SkeletonJson
     static ShapeStyle ReadShape(JsonElement shape)
     {
         string kind = Text(shape, "kind");
-        if (kind != "ellipse" && kind != "box") throw new FormatException($"the shape kind '{kind}' is neither 'ellipse' nor 'box'");
+        if (kind is not ("ellipse" or "box" or "triangle")) throw new FormatException($"the shape kind '{kind}' is not 'ellipse', 'box' or 'triangle'");
         var fill = ColorOf(shape, "fill", Color.White);
         return new ShapeStyle(kind, fill, ColorOf(shape, "outline", fill), Number(shape, "outlineWidth", 0), Number(shape, "radius", 0), Number(shape, "shade", 0));
     }
