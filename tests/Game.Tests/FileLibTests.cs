@@ -160,9 +160,8 @@ public class FileLibTests : IDisposable
         server.Slow("/slow.bin", 1000, TimeSpan.FromMilliseconds(10), TimeSpan.FromSeconds(2));
         bool called = false;
         FileLib.DownloadAndSaveVideo(mono, server.Url("/slow.bin"), "clip.bin", (_, _) => called = true);
-        var clock = Stopwatch.StartNew();
-        while (clock.ElapsedMilliseconds < 150) { host.Tick(); Thread.Sleep(5); }
-        Assert.NotEmpty(FilesInDataFolder()); // the bytes so far stream into a temporary file
+        // The bytes so far stream into a temporary file.
+        TickUntil(() => FilesInDataFolder().Length > 0);
         GameObject.Destroy(mono.GameObject);
         host.Tick();
         var wait = Stopwatch.StartNew();

@@ -79,6 +79,25 @@ public class SkeletonDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_skeleton_shares_the_data_but_poses_on_its_own()
+    {
+        var template = new GameObject("template");
+        template.SetActive(false);
+        var original = template.AddComponent<SkeletonAnimation>();
+        original.SkeletonDataAsset = data;
+        original.StartingAnimation = "wave";
+        original.SortingOrder = 4;
+
+        var copy = EngineObject.Instantiate(template).GetComponent<SkeletonAnimation>()!;
+        copy.GameObject.SetActive(true);
+        host.Frames(30);
+        Assert.Same(data, copy.SkeletonDataAsset);
+        Assert.Equal(("wave", 4), (copy.StartingAnimation, copy.SortingOrder));
+        Assert.False(original.IsValid); // the stored template never woke
+        Assert.Equal(130f, copy.Skeleton!.FindBone("shoulder")!.Rotation, 2);
+    }
+
+    [Fact]
     public void Skeleton_files_load_once_by_resources_path()
     {
         string folder = Path.Combine(host.DataFolder, "skeletons");
