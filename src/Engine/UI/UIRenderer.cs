@@ -52,6 +52,7 @@ public static class UIRenderer
                 new Vertex(ImageMesh.ToCanvas(m, new Vector2(rect.XMax, rect.YMax)), sprite.UvAt(u1, v1), colour),
                 new Vertex(ImageMesh.ToCanvas(m, new Vector2(rect.X, rect.YMax)), sprite.UvAt(u0, v1), colour));
         }
+        Skeletal.SkeletonWorldLayer.Draw(list, view, camera != null);
     }
 
     static void Visit(DrawList list, Transform t, float alpha)
