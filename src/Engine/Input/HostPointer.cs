@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Backend;
 using Engine.UI;
 
-namespace Engine.Events;
+namespace Engine;
 
 /// <summary>
 /// Pointer input for headless runs: each call feeds the pointer and steps the host one

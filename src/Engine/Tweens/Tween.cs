@@ -100,8 +100,9 @@ public abstract class Tween
     /// <summary>Advances by a frame's time; called by the runner for top-level tweens.</summary>
     internal void Advance(float delta)
     {
-        if (paused || IsComplete) return;
+        // Checked first, so a paused tween of a destroyed object does not linger.
         if (HasDeadTarget()) { End(notify: false); return; }
+        if (paused || IsComplete) return;
         elapsed += delta;
         if (!started)
         {

@@ -93,7 +93,8 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => parameters.GetValueOrDefault(name);
 
-    protected internal override void Awake()
+    // The rest placement is taken when the first state plays, after authoring code has filled the targets.
+    void CaptureRest()
     {
         int n = Targets.Count;
         restPosition = new Vector3[n];
@@ -135,6 +136,7 @@ public sealed class Animator : Component
     void Apply()
     {
         var state = current!;
+        if (restPosition.Length != Targets.Count) CaptureRest();
         if (state.Frames.Length > 0)
         {
             int frame = (int)(stateTime * state.FramesPerSecond);
@@ -145,7 +147,7 @@ public sealed class Animator : Component
         foreach (var track in state.Tracks)
         {
             var t = Target(track.Target);
-            if (t == null || track.Target >= restPosition.Length) continue;
+            if (t == null) continue;
             float time = state.Loop && track.Length > 0 ? stateTime % track.Length : stateTime;
             float v = track.Evaluate(time);
             int i = track.Target;

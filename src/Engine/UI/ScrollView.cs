@@ -48,7 +48,8 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
 
     public void OnBeginDrag(PointerEventData data)
     {
-        if (Content == null || !ViewRect.ScreenPointToLocalPoint(data.Position, out pointerStartLocal)) return;
+        // From the press, not from where the threshold was crossed: the list stays under the finger.
+        if (Content == null || !ViewRect.ScreenPointToLocalPoint(data.PressPosition, out pointerStartLocal)) return;
         contentStart = Content.AnchoredPosition;
         dragging = true;
     }

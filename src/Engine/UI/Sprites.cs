@@ -1,9 +1,21 @@
 namespace Engine;
 
-/// <summary>The game's sprites by name (names are unique across atlases). A missing name gives none.</summary>
+/// <summary>
+/// The game's sprites by name (names are unique across atlases), also reachable through
+/// <see cref="Resources.Load{T}"/>. A missing name gives none. Sprites are content: they
+/// stay registered when the engine resets.
+/// </summary>
 public static class Sprites
 {
     static readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
+
+    static Sprites()
+    {
+        Resources.AddProvider(Lookup);
+        GameLoop.AddResetHook(static () => Resources.AddProvider(Lookup)); // the reset dropped the provider
+    }
+
+    static object? Lookup(string path, Type type) => type.IsAssignableFrom(typeof(Sprite)) ? Get(path) : null;
 
     public static int Count => byName.Count;
 

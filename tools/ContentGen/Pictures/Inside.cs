@@ -1,0 +1,139 @@
+// What the child sees inside the truck: the counter table band, the curtain at
+// the top of the serving window and the cream display each fruit sits in; four
+// styles of each, bought in the shop (shop kinds Table, Curtain, Creams).
+using ContentGen.Core;
+using SkiaSharp;
+
+namespace ContentGen.Pictures;
+
+static class Inside
+{
+    public const int TableWidth = 1920, TableHeight = 230, CurtainHeight = 200, DisplayWidth = 220, DisplayHeight = 200;
+
+    static readonly (SKColor A, SKColor B)[] CurtainColors =
+        [(Ink.Pink, Ink.White), (Ink.Mint, Ink.White), (Ink.Lemon, Ink.Hex(0xFFB0C8)), (Ink.Berry, Ink.Hex(0xFFE9A0))];
+
+    public static IEnumerable<SpriteDef> Sprites()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            int n = i;
+            var table = new SpriteDef($"shop_table_{n}", TableWidth, TableHeight, c => Table(c, n), 0f, 0f);
+            yield return table;
+            yield return Thumbs.Of(table, new SKRect(0, 0, 300, TableHeight));
+            var curtain = new SpriteDef($"shop_curtain_{n}", TableWidth, CurtainHeight, c => Curtain(c, n), 0.5f, 1f);
+            yield return curtain;
+            yield return Thumbs.Of(curtain, new SKRect(0, 0, 360, CurtainHeight));
+            var display = new SpriteDef($"shop_creams_{n}", DisplayWidth, DisplayHeight, c => Display(c, n), 0.5f, 0f);
+            yield return display;
+            yield return Thumbs.Of(display);
+        }
+    }
+
+    static void Table(SKCanvas c, int style)
+    {
+        var top = new SKRect(0, 0, TableWidth, 46);
+        var front = new SKRect(0, 40, TableWidth, TableHeight);
+        SKColor[] fronts = [Ink.Wood, Ink.Mint, Ink.Pink, Ink.Sky];
+        var col = fronts[style];
+        using (var p = new SKPathBuilder())
+        {
+            p.AddRect(front);
+            Ink.Shape(c, p, col, cc =>
+            {
+                switch (style)
+                {
+                    case 0: // planks
+                        using (var seam = Ink.Stroke(Ink.Darker(col, 0.25f), 6))
+                            for (float y = 100; y < TableHeight; y += 62) cc.DrawLine(0, y, TableWidth, y, seam);
+                        break;
+                    case 1: // big tiles
+                        using (var seam = Ink.Stroke(Ink.Lighter(col, 0.5f), 8))
+                        {
+                            for (float x = 0; x < TableWidth; x += 96) cc.DrawLine(x, 40, x, TableHeight, seam);
+                            cc.DrawLine(0, 136, TableWidth, 136, seam);
+                        }
+                        break;
+                    case 2: // candy stripes
+                        using (var stripe = Ink.Fill(Ink.Lighter(col, 0.6f)))
+                            for (float x = -200; x < TableWidth + 200; x += 120)
+                            {
+                                using var s = new SKPathBuilder();
+                                s.MoveTo(x, 40); s.LineTo(x + 60, 40); s.LineTo(x + 140, TableHeight); s.LineTo(x + 80, TableHeight); s.Close();
+                                cc.DrawPath(s, stripe);
+                            }
+                        break;
+                    default: // polka dots
+                        for (int k = 0; k < 60; k++)
+                            Ink.Dot(cc, 30 + k * 64 % TableWidth + (k / 30) * 32, 90 + (k / 30) * 70, 18, Ink.Lighter(col, 0.6f));
+                        break;
+                }
+            }, 8, highlight: false);
+        }
+        Ink.RoundRect(c, top, 18, Ink.Lighter(col, 0.3f), 8, highlight: false);
+        using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.6f), 8);
+        c.DrawLine(30, 14, TableWidth - 30, 14, shine);
+    }
+
+    static void Curtain(SKCanvas c, int style)
+    {
+        var (a, b) = CurtainColors[style];
+        const int scallops = 12;
+        float sw = TableWidth / (float)scallops;
+        using var p = new SKPathBuilder();
+        p.MoveTo(0, 0);
+        p.LineTo(TableWidth, 0);
+        p.LineTo(TableWidth, 140);
+        for (int i = 0; i < scallops; i++)
+        {
+            float x0 = TableWidth - i * sw;
+            p.QuadTo(x0 - sw / 2, 205, x0 - sw, 140);
+        }
+        p.Close();
+        Ink.Shape(c, p, a, cc =>
+        {
+            using var stripe = Ink.Fill(b);
+            if (style < 2)
+                for (int i = 0; i < scallops; i++) cc.DrawRect(i * sw + sw * 0.25f, 0, sw * 0.5f, 200, stripe);
+            else if (style == 2)
+                for (int i = 0; i < scallops * 2; i++) Ink.Dot(cc, i * sw / 2 + sw / 4, 70 + (i % 2) * 45, 17, b);
+            else
+                for (int i = 0; i < scallops; i++)
+                {
+                    using var star = Ink.Star(i * sw + sw / 2, 100, 34, 15);
+                    cc.DrawPath(star, stripe);
+                }
+        }, 8, highlight: false);
+        Ink.RoundRect(c, new SKRect(0, 0, TableWidth, 36), 12, Ink.Darker(a, 0.12f), 7, highlight: false);
+    }
+
+    static void Display(SKCanvas c, int style)
+    {
+        // a tray seen from the front: back wall, then the front lip the scoops sit behind
+        SKColor[] cols = [Ink.Hex(0xCFD8E8), Ink.Wood, Ink.Pink, Ink.Mint];
+        var col = cols[style];
+        Ink.RoundRect(c, new SKRect(10, 30, 210, 190), 30, Ink.Lighter(col, 0.45f), 6, highlight: false);
+        var lip = new SKRect(4, 130, 216, 196);
+        Ink.RoundRect(c, lip, 22, col, 6, cc =>
+        {
+            switch (style)
+            {
+                case 1:
+                    using (var seam = Ink.Stroke(Ink.Darker(col, 0.25f), 5)) cc.DrawLine(0, 163, 220, 163, seam);
+                    break;
+                case 2:
+                    for (int i = 0; i < 6; i++) Ink.Dot(cc, 24 + i * 35, 163, 9, Ink.White);
+                    break;
+                case 3:
+                    using (var wave = Ink.Stroke(Ink.White, 7))
+                    using (var w = new SKPathBuilder())
+                    {
+                        w.MoveTo(0, 163);
+                        for (int i = 0; i < 6; i++) w.QuadTo(i * 40 + 20, 148 + (i % 2) * 30, i * 40 + 40, 163);
+                        cc.DrawPath(w, wave);
+                    }
+                    break;
+            }
+        });
+    }
+}

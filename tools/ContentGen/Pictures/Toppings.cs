@@ -1,0 +1,179 @@
+// Toppings: each has a drag picture (the item on the topping shelf and under the
+// finger), a picture sitting on a cone's top scoop, one on a cup, and a big one
+// for the gift screen. Ids: 0 sprinkles, 1 chocolate sauce, 2 cherry,
+// 3 wafer stick, 4 star candy, 5 mint leaf, 6 marshmallows.
+using ContentGen.Core;
+using SkiaSharp;
+
+namespace ContentGen.Pictures;
+
+static class Toppings
+{
+    public static readonly string[] Names = ["sprinkles", "chocolate", "cherry", "wafer", "star", "mint", "marshmallow"];
+
+    static readonly SKColor[] SprinkleColors = [Ink.Pink, Ink.Mint, Ink.Lemon, Ink.Berry, Ink.Sky, Ink.Hex(0xFF8A4C)];
+
+    public static IEnumerable<SpriteDef> Sprites()
+    {
+        for (int id = 0; id < Names.Length; id++)
+        {
+            int t = id;
+            string n = $"topping_{Names[id]}";
+            yield return new($"{n}_drag", 140, 140, c => Item(c, t, new SKRect(8, 8, 132, 132)));
+            yield return new($"{n}_gift", 220, 220, c => Item(c, t, new SKRect(10, 10, 210, 210)));
+            // sits on the top scoop: the pivot is where it meets the scoop's crown
+            yield return new($"{n}_cone", Flavours.ConeScoopWidth, 120, c => OnScoop(c, t, new SKRect(6, 0, Flavours.ConeScoopWidth - 6, 120)), 0.5f, 0.25f);
+            yield return new($"{n}_cup", 200, 120, c => OnScoop(c, t, new SKRect(8, 0, 192, 120)), 0.5f, 0.25f);
+        }
+    }
+
+    /// <summary>The topping as a thing on its own, filling the square.</summary>
+    static void Item(SKCanvas c, int id, SKRect r)
+    {
+        c.Save();
+        c.Translate(r.Left, r.Top);
+        c.Scale(r.Width / 100f, r.Height / 100f);
+        const float o = 4.5f;
+        switch (id)
+        {
+            case 0: // a bowl heaped with sprinkles
+                using (var heap = new SKPathBuilder())
+                {
+                    heap.AddOval(new SKRect(14, 24, 86, 70));
+                    Ink.Shape(c, heap, Ink.Cream, cc => Sprinkles(cc, new SKRect(16, 26, 84, 60), 26, 3.2f), o);
+                }
+                using (var bowl = new SKPathBuilder())
+                {
+                    bowl.MoveTo(8, 50); bowl.LineTo(92, 50); bowl.QuadTo(88, 92, 50, 92); bowl.QuadTo(12, 92, 8, 50); bowl.Close();
+                    Ink.Shape(c, bowl, Ink.Sky, null, o);
+                }
+                break;
+            case 1: // a chocolate sauce bottle with a drip
+                Ink.RoundRect(c, new SKRect(26, 30, 74, 94), 14, Ink.Choco, o);
+                Ink.RoundRect(c, new SKRect(30, 48, 70, 74), 6, Ink.Cream, 3, highlight: false);
+                Ink.Dot(c, 50, 61, 8, Ink.Choco);
+                using (var cap = new SKPathBuilder())
+                {
+                    cap.MoveTo(36, 32); cap.LineTo(46, 8); cap.LineTo(54, 8); cap.LineTo(64, 32); cap.Close();
+                    Ink.Shape(c, cap, Ink.Red, null, o);
+                }
+                break;
+            case 2: Cherry(c, 50, 62, 30, o); break;
+            case 3: Wafer(c, 50, 50, 88, 24, -35, o); break;
+            case 4: Ink.StarShape(c, 50, 52, 44, Ink.Lemon, o); break;
+            case 5: MintLeaves(c, 50, 56, 1.6f, o); break;
+            case 6:
+                Marshmallow(c, 34, 62, 24, Ink.Pink, o);
+                Marshmallow(c, 66, 62, 24, Ink.White, o);
+                Marshmallow(c, 50, 36, 24, Ink.Hex(0xC8F0E0), o);
+                break;
+        }
+        c.Restore();
+    }
+
+    /// <summary>The topping as it sits on a scoop: the rect's bottom quarter overlaps the scoop's crown.</summary>
+    static void OnScoop(SKCanvas c, int id, SKRect r)
+    {
+        float w = r.Width, h = r.Height, cx = r.MidX, o = 5f;
+        switch (id)
+        {
+            case 0: // sprinkles scattered over the crown
+                c.Save();
+                using (var crown = new SKPathBuilder())
+                {
+                    crown.AddOval(new SKRect(r.Left + w * 0.08f, r.Top + h * 0.55f, r.Right - w * 0.08f, r.Bottom + h * 0.3f));
+                    using var clip = crown.Snapshot();
+                    c.ClipPath(clip, SKClipOperation.Intersect, true);
+                }
+                Sprinkles(c, new SKRect(r.Left + w * 0.1f, r.Top + h * 0.58f, r.Right - w * 0.1f, r.Bottom - h * 0.04f), 18, w * 0.03f);
+                c.Restore();
+                break;
+            case 1: // chocolate cap with drips
+                using (var sauce = new SKPathBuilder())
+                {
+                    float top = r.Top + h * 0.55f, bottom = r.Bottom - h * 0.1f;
+                    sauce.MoveTo(r.Left + w * 0.1f, bottom);
+                    sauce.CubicTo(r.Left + w * 0.12f, top, r.Right - w * 0.12f, top, r.Right - w * 0.1f, bottom);
+                    float[] drips = [0.16f, 0.08f, 0.2f, 0.1f, 0.14f];
+                    float step = w * 0.8f / drips.Length;
+                    for (int i = 0; i < drips.Length; i++)
+                    {
+                        float x0 = r.Right - w * 0.1f - i * step;
+                        sauce.CubicTo(x0 - step * 0.1f, bottom + h * drips[i] * 1.6f, x0 - step * 0.9f, bottom + h * drips[i] * 1.6f, x0 - step, bottom);
+                    }
+                    sauce.Close();
+                    Ink.Shape(c, sauce, Ink.Choco, null, o);
+                }
+                break;
+            case 2: Cherry(c, cx, r.Top + h * 0.56f, h * 0.26f, o); break;
+            case 3: Wafer(c, cx + w * 0.08f, r.Top + h * 0.45f, h * 0.85f, w * 0.15f, 20, o); break;
+            case 4: Ink.StarShape(c, cx, r.Top + h * 0.5f, h * 0.34f, Ink.Lemon, o); break;
+            case 5: MintLeaves(c, cx, r.Top + h * 0.62f, h * 0.013f, o); break;
+            case 6:
+                Marshmallow(c, cx - w * 0.2f, r.Top + h * 0.7f, h * 0.2f, Ink.Pink, o);
+                Marshmallow(c, cx + w * 0.2f, r.Top + h * 0.7f, h * 0.2f, Ink.White, o);
+                Marshmallow(c, cx, r.Top + h * 0.52f, h * 0.2f, Ink.Hex(0xC8F0E0), o);
+                break;
+        }
+    }
+
+    static void Sprinkles(SKCanvas c, SKRect area, int count, float thickness)
+    {
+        uint seed = 12345;
+        for (int i = 0; i < count; i++)
+        {
+            seed = seed * 1664525 + 1013904223;
+            float x = area.Left + (seed >> 8) % 1000 / 1000f * area.Width;
+            seed = seed * 1664525 + 1013904223;
+            float y = area.Top + (seed >> 8) % 1000 / 1000f * area.Height;
+            float angle = (seed >> 4) % 180;
+            var col = SprinkleColors[i % SprinkleColors.Length];
+            using var p = Ink.Stroke(col, thickness * 2);
+            float dx = (float)Math.Cos(angle * Math.PI / 180) * thickness * 1.6f, dy = (float)Math.Sin(angle * Math.PI / 180) * thickness * 1.6f;
+            c.DrawLine(x - dx, y - dy, x + dx, y + dy, p);
+        }
+    }
+
+    static void Cherry(SKCanvas c, float cx, float cy, float r, float o)
+    {
+        using var stem = Ink.Stroke(Ink.Hex(0x4F8A3A), Math.Max(4, r * 0.16f));
+        using var p = new SKPathBuilder();
+        p.MoveTo(cx, cy - r * 0.6f);
+        p.QuadTo(cx + r * 0.2f, cy - r * 1.5f, cx + r * 0.8f, cy - r * 1.9f);
+        c.DrawPath(p, stem);
+        Ink.Circle(c, cx, cy, r, Ink.Hex(0xE8283F), o);
+    }
+
+    static void Wafer(SKCanvas c, float cx, float cy, float length, float width, float angle, float o)
+    {
+        c.Save();
+        c.RotateDegrees(angle, cx, cy);
+        var rect = new SKRect(cx - width / 2, cy - length / 2, cx + width / 2, cy + length / 2);
+        Ink.RoundRect(c, rect, width * 0.3f, Ink.Hex(0xF2C27A), o, cc =>
+        {
+            using var groove = Ink.Stroke(Ink.Hex(0xC98F45), Math.Max(3, width * 0.12f));
+            for (float y = rect.Top + length * 0.15f; y < rect.Bottom; y += length * 0.17f)
+                cc.DrawLine(rect.Left, y, rect.Right, y - width * 0.6f, groove);
+        });
+        c.Restore();
+    }
+
+    static void MintLeaves(SKCanvas c, float cx, float cy, float scale, float o)
+    {
+        float len = 42 * scale, wid = 16 * scale;
+        foreach (float a in new[] { -150f, -30f })
+        {
+            using var leaf = Ink.LeafPath(cx, cy, len, wid, a);
+            Ink.Shape(c, leaf, Ink.Hex(0x3FC27A), null, o);
+        }
+        using var vein = Ink.Stroke(Ink.Hex(0x2A8A52), Math.Max(3, 3 * scale));
+        c.DrawLine(cx, cy, cx - len * 0.7f * 0.866f, cy - len * 0.7f * 0.5f, vein);
+        c.DrawLine(cx, cy, cx + len * 0.7f * 0.866f, cy - len * 0.7f * 0.5f, vein);
+    }
+
+    static void Marshmallow(SKCanvas c, float cx, float cy, float size, SKColor color, float o)
+    {
+        Ink.RoundRect(c, new SKRect(cx - size * 0.6f, cy - size * 0.5f, cx + size * 0.6f, cy + size * 0.5f), size * 0.35f,
+            color, o);
+    }
+}

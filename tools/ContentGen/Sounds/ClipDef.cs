@@ -1,0 +1,25 @@
+// One clip of the game: its file name, what it is for, and how it is made.
+namespace ContentGen.Sounds;
+
+public enum ClipKind { Music, Sfx, Voice }
+
+/// <param name="Name">lower_snake_case; the file is Name + ".wav".</param>
+/// <param name="Moment">When the game plays it, in a few words.</param>
+public sealed record ClipDef(string Name, ClipKind Kind, int SampleRate, string Moment, Func<float[]> Render)
+{
+    /// <summary>The sound name the game's sound manager plays this clip for, if any.</summary>
+    public string? SoundType { get; init; }
+
+    /// <summary>boy, girl or mascot for voice lines.</summary>
+    public string? Voice { get; init; }
+
+    /// <summary>hello, bye, sad, happy, howl or intro for voice lines.</summary>
+    public string? Line { get; init; }
+
+    /// <summary>The words spoken, for voice lines that have words.</summary>
+    public string? Text { get; init; }
+
+    public bool Loop { get; init; }
+
+    public string FileName => Name + ".wav";
+}
