@@ -12,7 +12,7 @@ public static class TweenSettings
         if (!t.IsActive) return t;
         t.ease = ease;
         t.curve = null;
-        t.overshoot = overshoot ?? float.NaN;
+        t.overshoot = overshoot ?? EaseCurves.DefaultOvershoot(ease);
         t.period = period ?? 0f;
         return t;
     }

@@ -72,6 +72,5 @@ public static class UISystem
         Metrics = CanvasMetrics.ForWindow(1920, 1080);
         safeArea = null;
         PointerInput.Reset();
-        SoundDevice.Reset();
     }
 }
