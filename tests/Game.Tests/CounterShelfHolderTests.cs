@@ -213,6 +213,29 @@ public class CounterShelfHolderTests
         Assert.All(cone.decors.Concat(cup.decors), d => Assert.False(d!.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(0, 0, new[] { false })] // a new player: the hint moves on to handing the cone over
+    [InlineData(5, 0, new[] { true })]  // later on the first day: the hint points at the topping shelf
+    [InlineData(5, 1, new bool[0])]
+    public void A_scoop_on_the_cone_moves_a_new_players_hints_on(int coins, int daysDone, bool[] focus)
+    {
+        using var world = new CounterShelfWorld();
+        var cone = world.Cone(ConeAt);
+        PlayerData.Coin = coins;
+        PlayerData.LevelUnlock = daysDone;
+        var seen = new List<bool>();
+        void OnFocus(EventKey.OnFocusTut e) => seen.Add(e.isFocus);
+        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnFocusTut>(OnFocus);
+
+        cone.InitCream(Scoop(1), 1);
+        Assert.Equal(focus, seen);
+
+        seen.Clear();
+        cone.InitDecor(null, 0);
+        Assert.Equal([false], seen); // a topping on the cone ends the hints
+        Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnFocusTut>(OnFocus);
+    }
+
     [Fact]
     public void The_locked_cup_says_when_it_comes()
     {
