@@ -10,7 +10,11 @@ public static class SoundDevice
     public static IAudioDevice Current
     {
         get => current;
-        set => current = value ?? new SilentAudioDevice();
+        set
+        {
+            current = value ?? new SilentAudioDevice();
+            GameLoop.AddResetHook(Reset); // a new host starts silent again
+        }
     }
 
     /// <summary>A device for tests that records what plays and ends voices on the engine's real-time clock.</summary>
@@ -21,5 +25,5 @@ public static class SoundDevice
         return device;
     }
 
-    internal static void Reset() => current = new SilentAudioDevice();
+    static void Reset() => current = new SilentAudioDevice();
 }

@@ -27,16 +27,16 @@ public sealed class PointerEventData
     /// The pressed object: it receives the release wherever it happens. A handler may set
     /// it to take over the current press (a drag copy that appeared under the finger does
     /// this in its enter handler); the new object then also takes the press's drag, if it
-    /// handles one.
+    /// handles one. Outside a press there is nothing to take over and a set does nothing.
     /// </summary>
     public GameObject? PointerPress
     {
         get => pressed;
         set
         {
-            if (pressed == value) return;
+            if (pressed == value || !IsPressed) return;
             pressed = value;
-            if (IsPressed) HandedOff?.Invoke();
+            HandedOff?.Invoke();
         }
     }
 

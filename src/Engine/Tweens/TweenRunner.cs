@@ -27,7 +27,17 @@ internal sealed class TweenRunner
             for (int i = 0; i < playing.Count; i++)
             {
                 var tween = playing[i];
-                if (tween.IsActive && tween.parent == null) tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+                if (!tween.IsActive || tween.parent != null) continue;
+                try
+                {
+                    tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+                }
+                catch (Exception e)
+                {
+                    // A setter or getter that throws (its object went away) ends its tween only.
+                    TweenLog.ReportError(e);
+                    tween.End(notify: false);
+                }
             }
         }
         finally

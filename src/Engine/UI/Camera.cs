@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Engine.UI;
 /// height that fills the canvas, centred on the camera's position. World sprites are
 /// drawn through the main camera; without one, a world unit is a canvas unit.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IOrthoCameraTarget
 {
     [Authored] float orthographicSize = 5.4f;
 

@@ -1,3 +1,5 @@
+using Engine.Tweens;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.UI;
 /// does not block raycasts lets the pointer through everything in it; a group that is not
 /// interactable still takes hits but its elements receive no pointer events.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     [Authored] float alpha = 1f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Engine.UI;
 /// Something a UI element draws (an image, a text), tinted by its colour and by the alpha
 /// of the canvas groups above it. A raycast target takes pointer hits on its rectangle.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     [Authored] Color color = Color.White;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// horizontally, vertically or as a 360-degree sweep. An alpha hit threshold above zero
 /// lets taps through the picture's transparent parts.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTarget
 {
     [field: Authored] public Sprite? Sprite { get; set; }
     [field: Authored] public ImageType Type { get; set; } = ImageType.Sliced;

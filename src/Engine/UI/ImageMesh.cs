@@ -70,8 +70,8 @@ static class ImageMesh
 
     /// <summary>
     /// A pie that sweeps <paramref name="amount"/> of a full turn from the middle of the
-    /// origin edge, as a fan of triangles around the centre. The sweep is even in the
-    /// picture's own proportions: a quarter always ends on a corner diagonal's far side.
+    /// origin edge, as a fan of triangles around the centre. The sweep is measured in the
+    /// picture's own proportions, so an eighth always reaches a corner, whatever the shape.
     /// </summary>
     public static void Radial360(DrawList list, Sprite? sprite, in Matrix4x4 world, RectangleF rect, Color32 color,
         FillOrigin origin, bool clockwise, float amount)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -11,7 +12,7 @@ namespace Engine.UI;
 /// follows the anchors. <see cref="Transform.LocalPosition"/> is the pivot's place in the
 /// parent's space, kept in step with the anchored position both ways.
 /// </summary>
-public class RectTransform : Transform
+public class RectTransform : Transform, IRectTarget
 {
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f);
     Vector2 sizeDelta = new(100, 100), anchoredPosition;
@@ -101,7 +102,15 @@ public class RectTransform : Transform
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 canvasPoint, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(WorldMatrix, out var inverse)) { local = default; return false; }
+        var m = WorldMatrix;
+        if (m.M12 == 0 && m.M21 == 0 && m.M13 == 0 && m.M23 == 0 && m.M31 == 0 && m.M32 == 0)
+        {
+            // Not turned: the common case, without a full inverse.
+            if (m.M11 == 0 || m.M22 == 0) { local = default; return false; }
+            local = new Vector2((canvasPoint.X - m.M41) / m.M11, (canvasPoint.Y - m.M42) / m.M22);
+            return true;
+        }
+        if (!Matrix4x4.Invert(m, out var inverse)) { local = default; return false; }
         var p = Vector3.Transform(new Vector3(canvasPoint, 0), inverse);
         local = new Vector2(p.X, p.Y);
         return true;

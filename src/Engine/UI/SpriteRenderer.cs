@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Engine.UI;
 /// A sprite placed in the world (outside any canvas), seen through the main
 /// <see cref="Camera"/>; drawn behind the canvases, in <see cref="SortingOrder"/>.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IColorTarget
 {
     [field: Authored] public Sprite? Sprite { get; set; }
     [field: Authored] public Color Color { get; set; } = Color.White;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// size until the text fits. The layout is built once and kept until something it depends
 /// on changes (a fade of the colour's alpha keeps it).
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ITextTarget
 {
     [Authored] string text = "";
     [Authored] Font? font;
@@ -26,6 +27,7 @@ public sealed class Text : Graphic
     Color laidOutColour;
 
     public string Value { get => text; set { value ??= ""; if (text != value) { text = value; Invalidate(); } } }
+    string ITextTarget.Text { get => Value; set => Value = value; }
     public Font Font { get => font ?? Fonts.Default; set { font = value; Invalidate(); } }
     public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = value; Invalidate(); } } }
     public TextAnchor Alignment { get => alignment; set { if (alignment != value) { alignment = value; Invalidate(); } } }

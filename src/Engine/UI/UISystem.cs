@@ -22,6 +22,18 @@ public static class UISystem
     /// <summary>The canvas of the window the game is drawn in (design size until a window says otherwise).</summary>
     public static CanvasMetrics Metrics { get; private set; } = CanvasMetrics.ForWindow(1920, 1080);
 
+    static RectangleF? safeArea;
+
+    /// <summary>
+    /// The part of the window (pixels, origin bottom-left) not covered by notches or system
+    /// bars; the whole window unless the platform says otherwise.
+    /// </summary>
+    public static RectangleF SafeArea
+    {
+        get => safeArea ?? new RectangleF(0, 0, Metrics.WindowWidth, Metrics.WindowHeight);
+        set => safeArea = value;
+    }
+
     /// <summary>Called once by anything of the UI that needs the tick; later calls do nothing.</summary>
     public static void Install()
     {
@@ -58,7 +70,7 @@ public static class UISystem
         SpriteRenderers.Clear();
         Cameras.Clear();
         Metrics = CanvasMetrics.ForWindow(1920, 1080);
+        safeArea = null;
         PointerInput.Reset();
-        SoundDevice.Reset();
     }
 }

@@ -6,7 +6,9 @@ namespace Engine.Tests.Audio;
 public class SoundSourceTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly RecordingAudioDevice device = SoundDevice.UseRecording();
+    readonly RecordingAudioDevice device;
+
+    public SoundSourceTests() => device = host.RecordSounds();
     readonly AudioClip hello = new("voice_boy_hello", "voice_boy_hello.wav", 1.0f);
     readonly AudioClip happy = new("voice_boy_happy_1", "voice_boy_happy_1.wav", 0.5f);
 

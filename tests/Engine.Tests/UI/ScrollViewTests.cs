@@ -92,6 +92,25 @@ public class ScrollViewTests : UiScene
     }
 
     [Fact]
+    public void A_drag_copy_that_takes_over_the_press_keeps_the_drag_from_the_list()
+    {
+        var start = HostPointer.CentreOf(button);
+        var copy = Box("copy", start, new Vector2(80, 80));
+        AddImage(copy);
+        copy.AddComponent<TakesPressOnEnter>().Journal = journal;
+        copy.SetActive(false);
+        button.GetComponent<PressHandler>()!.OnDown = () => copy.SetActive(true);
+
+        host.PointerDown(start);
+        host.Tick(); // the copy is entered under the still finger and takes the press
+        host.Drag(start, start + new Vector2(0, 150), seconds: 0.1f, release: false);
+        host.PointerUp();
+
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+        Assert.Equal(["button:down", "copy:enter", $"copy:up at {start.X},{start.Y + 150}"], journal);
+    }
+
+    [Fact]
     public void A_disabled_list_takes_no_drag_and_the_button_keeps_its_press()
     {
         scroll.Enabled = false;
