@@ -108,6 +108,7 @@ public class UtilitiesTextTests
     }
 }
 
+[Collection(EngineStateCollection.Name)]
 public class UtilitiesSceneTests : IDisposable
 {
     readonly HeadlessHost host = new();

@@ -62,6 +62,8 @@ internal sealed class SlotList
 
     public SlotList(SlotKind kind) => this.kind = kind;
 
+    public int Count => count;
+
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
@@ -90,13 +92,29 @@ internal sealed class SlotList
     public void Run()
     {
         walking++;
-        switch (kind)
+        int end = count;
+        int next = 0;
+        while (next < end)
         {
-            case SlotKind.Update: RunUpdates(count); break;
-            case SlotKind.Fixed: RunFixedUpdates(count); break;
-            default: RunLateUpdates(count); break;
+            // One try around the whole walk; after a failure the walk resumes with the next member.
+            try
+            {
+                next = kind switch
+                {
+                    SlotKind.Update => RunUpdates(next, end),
+                    SlotKind.Fixed => RunFixedUpdates(next, end),
+                    _ => RunLateUpdates(next, end),
+                };
+            }
+            catch (Exception e)
+            {
+                var failed = failing;
+                Log.Exception(e, $"{failed?.GetType().Name}.{kind}");
+                next = failingIndex + 1;
+            }
         }
         walking--;
+        failing = null;
         if (walking == 0)
         {
             staleBuffer = null;
@@ -104,41 +122,50 @@ internal sealed class SlotList
         }
     }
 
-    // One loop per kind keeps the walk a plain call per member; a failure is logged and the walk goes on.
-    private void RunUpdates(int end)
+    // The member being called, kept so a failure can name it and the walk can step past it.
+    private Component? failing;
+    private int failingIndex;
+
+    private int RunUpdates(int from, int end)
     {
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        for (int i = from; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            try { component.Update(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.Update"); }
+            failing = component;
+            failingIndex = i;
+            component.Update();
         }
+        return end;
     }
 
-    private void RunFixedUpdates(int end)
+    private int RunFixedUpdates(int from, int end)
     {
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        for (int i = from; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            try { component.FixedUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.FixedUpdate"); }
+            failing = component;
+            failingIndex = i;
+            component.FixedUpdate();
         }
+        return end;
     }
 
-    private void RunLateUpdates(int end)
+    private int RunLateUpdates(int from, int end)
     {
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        for (int i = from; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            try { component.LateUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.LateUpdate"); }
+            failing = component;
+            failingIndex = i;
+            component.LateUpdate();
         }
+        return end;
     }
 
     private void Compact()
@@ -165,6 +192,7 @@ internal sealed class SlotList
         walking = 0;
         hasHoles = false;
         staleBuffer = null;
+        failing = null;
     }
 
     private int Slot(Component c) => kind switch { SlotKind.Update => c.UpdateSlot, SlotKind.Fixed => c.FixedSlot, _ => c.LateSlot };
