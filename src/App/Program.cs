@@ -1,3 +1,35 @@
-// The program: will open the game's window. For now it only starts.
-Console.WriteLine("Ice Cream Truck");
-return 0;
+// The program: reads the flags, opens the window, runs the frame source, shuts down.
+using App;
+using App.TestScene;
+using Engine.Raylib;
+
+var parsed = CommandLine.Parse(args);
+if (parsed.HelpRequested)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (parsed.Options is not { } options)
+{
+    Console.Error.WriteLine(parsed.Error);
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+var log = new ConsoleLog(options.LogLevel);
+BackendLog.Sink = log.Write;
+
+string? fontPath = GamePaths.ResolveFont(options.FontPath, GamePaths.AssetsDirectory, log.Warning);
+if (fontPath == null) log.Warning("No font file was found; text uses the built-in font.");
+
+using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen));
+using var textures = new TextureCache();
+using var fonts = new FontLibrary();
+using var audio = new RaylibAudioDevice(enabled: !options.Mute);
+var renderer = new RaylibRenderer(textures, fonts);
+
+var scene = new TestScene(new TestSceneSettings(
+    GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts);
+var loop = new GameLoop(window, renderer, new RaylibPointer(), audio, log);
+return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames));

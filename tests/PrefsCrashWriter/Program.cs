@@ -8,7 +8,7 @@ if (args.Length != 1)
     Console.Error.WriteLine("usage: PrefsCrashWriter <data folder>");
     return 2;
 }
-Log.AddSink(new ConsoleLogSink());
+Log.AddSink(new StandardErrorSink()); // standard output carries only the acknowledged values
 Prefs.Open(args[0]);
 int next = CrashRecord.Parse(Prefs.GetString(CrashRecord.Key)) + 1;
 for (int i = next; ; i++)
@@ -35,4 +35,10 @@ public static class CrashRecord
         if (record != Make(value)) throw new FormatException($"record {value} is damaged");
         return value;
     }
+}
+
+/// <summary>Sends every log line to standard error.</summary>
+public sealed class StandardErrorSink : ILogSink
+{
+    public void Write(in LogEntry entry) => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
 }

@@ -9,12 +9,6 @@ internal static class Guard
         catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on '{SafeName(component)}'"); }
     }
 
-    public static void Run(Action action, string context)
-    {
-        try { action(); }
-        catch (Exception e) { Log.Exception(e, context); }
-    }
-
     private static string SafeName(Component component)
     {
         try { return component.Name; } catch (InvalidOperationException) { return "?"; }

@@ -62,8 +62,6 @@ internal sealed class SlotList
 
     public SlotList(SlotKind kind) => this.kind = kind;
 
-    public int Count => count;
-
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
@@ -92,29 +90,13 @@ internal sealed class SlotList
     public void Run()
     {
         walking++;
-        int end = count;
-        int next = 0;
-        while (next < end)
+        switch (kind)
         {
-            // One try around the whole walk; after a failure the walk resumes with the next member.
-            try
-            {
-                next = kind switch
-                {
-                    SlotKind.Update => RunUpdates(next, end),
-                    SlotKind.Fixed => RunFixedUpdates(next, end),
-                    _ => RunLateUpdates(next, end),
-                };
-            }
-            catch (Exception e)
-            {
-                var failed = failing;
-                Log.Exception(e, $"{failed?.GetType().Name}.{kind}");
-                next = failingIndex + 1;
-            }
+            case SlotKind.Update: RunUpdates(count); break;
+            case SlotKind.Fixed: RunFixedUpdates(count); break;
+            default: RunLateUpdates(count); break;
         }
         walking--;
-        failing = null;
         if (walking == 0)
         {
             staleBuffer = null;
@@ -122,50 +104,41 @@ internal sealed class SlotList
         }
     }
 
-    // The member being called, kept so a failure can name it and the walk can step past it.
-    private Component? failing;
-    private int failingIndex;
-
-    private int RunUpdates(int from, int end)
+    // One loop per kind keeps the walk a plain call per member; a failure is logged and the walk goes on.
+    private void RunUpdates(int end)
     {
         var buffer = items;
-        for (int i = from; i < end; i++)
+        for (int i = 0; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            failing = component;
-            failingIndex = i;
-            component.Update();
+            try { component.Update(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.Update"); }
         }
-        return end;
     }
 
-    private int RunFixedUpdates(int from, int end)
+    private void RunFixedUpdates(int end)
     {
         var buffer = items;
-        for (int i = from; i < end; i++)
+        for (int i = 0; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            failing = component;
-            failingIndex = i;
-            component.FixedUpdate();
+            try { component.FixedUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.FixedUpdate"); }
         }
-        return end;
     }
 
-    private int RunLateUpdates(int from, int end)
+    private void RunLateUpdates(int end)
     {
         var buffer = items;
-        for (int i = from; i < end; i++)
+        for (int i = 0; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            failing = component;
-            failingIndex = i;
-            component.LateUpdate();
+            try { component.LateUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.LateUpdate"); }
         }
-        return end;
     }
 
     private void Compact()
@@ -192,7 +165,6 @@ internal sealed class SlotList
         walking = 0;
         hasHoles = false;
         staleBuffer = null;
-        failing = null;
     }
 
     private int Slot(Component c) => kind switch { SlotKind.Update => c.UpdateSlot, SlotKind.Fixed => c.FixedSlot, _ => c.LateSlot };

@@ -18,7 +18,6 @@ internal static class RoutineScheduler
 
     public static bool InEndOfFrame { get; private set; }
     public static long FixedStepCount { get; private set; }
-    public static int Count => count;
 
     public static void Start(Routine routine)
     {

@@ -1,0 +1,65 @@
+using Engine.Backend;
+using Engine.Raylib;
+
+namespace App;
+
+/// <summary>When the loop stops by itself: after a screenshot, or after a number of frames.</summary>
+public sealed record LoopLimits(string? ScreenshotPath, float ScreenshotAfter, int? Frames);
+
+/// <summary>
+/// The program owns the loop; the frame source (the game, or the test scene) only
+/// answers Tick and BuildDrawList. Each frame: read the pointer, tick, build the draw
+/// list, draw it, keep the audio fed. Losing focus pauses the game; closing the window
+/// ends it cleanly through Quit.
+/// </summary>
+public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, IAudioDevice audio, ConsoleLog log)
+{
+    readonly DrawList list = new();
+
+    /// <summary>Runs until the window closes or a limit is reached; returns the exit code.</summary>
+    public int Run(IFrameSource source, LoopLimits limits)
+    {
+        bool paused = false;
+        double played = 0;
+        int frames = 0;
+        int exitCode = 0;
+        while (!window.CloseRequested)
+        {
+            if (window.IsFocused == paused)
+            {
+                paused = !paused;
+                source.Pause(paused);
+            }
+            var canvas = window.Canvas;
+            float delta = window.FrameTime;
+            source.Tick(delta, pointer.Sample(canvas), canvas);
+            list.Clear();
+            list.Canvas = canvas;
+            source.BuildDrawList(list);
+
+            window.BeginFrame();
+            renderer.Render(list);
+            played += delta;
+            frames++;
+            bool shotDue = limits.ScreenshotPath != null && played >= limits.ScreenshotAfter;
+            if (shotDue) exitCode = SaveScreenshot(limits.ScreenshotPath!);
+            RaylibWindow.EndFrame();
+            audio.Update();
+
+            if (shotDue || frames == limits.Frames) break;
+        }
+        source.Quit();
+        return exitCode;
+    }
+
+    int SaveScreenshot(string path)
+    {
+        if (RaylibWindow.SaveScreenshot(path))
+        {
+            log.Info($"Screenshot saved to {path}.");
+            return 0;
+        }
+        log.Error($"The screenshot could not be saved to {path}.");
+        return 1;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace App.Tests;
+
+/// <summary>Starts the built game (IceCreamTruck.dll beside the tests) as players do, optionally on a virtual display.</summary>
+public static class ProgramRunner
+{
+    public sealed record Run(int ExitCode, string Output, string Errors);
+
+    static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The window tests need xvfb-run. Without it they are skipped on a developer's
+    /// machine, but on CI a missing virtual display is a failure, never a silent pass.
+    /// </summary>
+    public static void RequireVirtualDisplay()
+    {
+        bool present = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+        if (present) return;
+        Assert.False(OnCi, "xvfb-run is missing on CI: the window smoke test cannot run (apt-get install xvfb).");
+        Skip.If(true, "xvfb-run is not installed; skipping the window test.");
+    }
+
+    /// <summary>
+    /// An ALSA configuration with only a null output, or with nothing usable, so both
+    /// audio paths can be chosen per run whatever the machine has.
+    /// </summary>
+    public static string AlsaConfig(bool withNullDevice)
+    {
+        string path = Path.Combine(Path.GetTempPath(), withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
+        File.WriteAllText(path, withNullDevice ? "pcm.!default { type null }\n" : "pcm.!default { type hw card 99 }\n");
+        return path;
+    }
+
+    public static Run Start(IEnumerable<string> args, bool onVirtualDisplay = false, IDictionary<string, string>? environment = null, int timeoutSeconds = 60)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(onVirtualDisplay ? "xvfb-run" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(), // the game must find its files from anywhere
+        };
+        if (onVirtualDisplay)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (key, value) in environment) start.Environment[key] = value;
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within {timeoutSeconds} s. Errors so far: {errors}");
+        }
+        return new Run(process.ExitCode, output.Result, errors.Result);
+    }
+}
