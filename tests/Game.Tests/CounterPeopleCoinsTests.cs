@@ -159,4 +159,21 @@ public class CounterPeopleCoinsTests
         stage.Display.GameObject.SetActive(true);
         Assert.Equal("25", stage.Shown);
     }
+
+    [Fact]
+    public void Coins_still_out_when_the_counter_is_left_are_paid_and_free_for_the_next_drop()
+    {
+        using var stage = new Stage();
+        stage.Reward.AnimDropCoinsReward(49);
+        stage.World.Host.Advance(1f);
+
+        stage.Reward.GameObject.SetActive(false);
+        stage.World.Host.Advance(6f);
+        stage.Reward.GameObject.SetActive(true);
+
+        Assert.Equal(49, PlayerData.Coin);
+        Assert.Empty(stage.InUse);
+        stage.Reward.AnimDropCoinsReward(5);
+        Assert.Equal(5, stage.InUse.Count);
+    }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Tesk;
 
 /// <summary>
 /// The ice-cream counter: the truck's window with two customers taking turns, the fruit and

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Tesk;
 
 // ---------------------------------------------------------------------------------------
 // A small panel manager that carries the counter until the game's screens exist: the intro,
