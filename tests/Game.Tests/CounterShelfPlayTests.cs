@@ -2,8 +2,11 @@ using System.Numerics;
 using Engine;
 
 // The shelf and the holders on the real counter, played with a finger.
-public class CounterShelfPlayTests
+public class CounterShelfPlayTests : IDisposable
 {
+    // The real scene registers every atlas picture process-wide; later tests expect none.
+    public void Dispose() => Sprites.Clear();
+
     static IngamePanel Counter(GameHost game)
     {
         var counter = game.OpenCounter();
