@@ -30,7 +30,7 @@ static class HairAndHats
                 float swing = MathF.Sin(pose.Spin * MathF.PI / 180) * 3;
                 foreach (int side in (int[])[-1, 1])
                 {
-                    float px = c.X - sx * 0.35f + side * 31, py = c.Y - 3 + swing * side;
+                    float px = c.X - sx * 0.35f + side * 29, py = c.Y - 3 + swing * side;
                     using (var tail = Shapes.Smooth(new(px - side * 3, py + 12), new(px + side * 8, py + 2), new(px + side * 4, py - 12), new(px - side * 5, py - 6)))
                         ink.Blob(tail, look.Hair);
                     DrawBow(ink, look.Trim, px - side * 2.5f, py + 12, side);

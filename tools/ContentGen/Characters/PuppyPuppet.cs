@@ -9,7 +9,7 @@ static class PuppyPuppet
 {
     static readonly SKColor Fur = Ink.Hex(0xFBE3B8), Patch = Ink.Hex(0xD39155), Muzzle = Ink.Hex(0xFFF6E4);
     static readonly SKColor Nose = Ink.Hex(0x5B2A6E), Collar = Ink.Hex(0xFF5A7A), Tag = Ink.Hex(0xFFC93C);
-    const float Upper = 12.5f, Lower = 12f, LegWidth = 9.5f, Ankle = 3f, Ground = KidPuppet.Ground;
+    const float Upper = 12.5f, Lower = 12f, LegWidth = 11f, Ankle = 3f, Ground = KidPuppet.Ground;
 
     // Body-local points (relative to the rear hip, before the tilt).
     static readonly SKPoint Shoulder = new(-27, 1), Neck = new(-31, 13), TailRoot = new(5, 10), FarOffset = new(5, 0);
@@ -29,6 +29,7 @@ static class PuppyPuppet
         DrawLeg(ink, new SKPoint(hip.X + FarOffset.X, hip.Y), pose.RearFar, -1, dim: true);
         DrawBody(ink, pose, hip);
         DrawLeg(ink, hip, pose.RearNear, -1, dim: false);
+        using (var haunch = Shapes.Oval(hip.X - 1, hip.Y + 1, 10.5f, 10)) ink.Blob(haunch, Fur); // the round thigh hides the hip joint
         DrawLeg(ink, World(Shoulder), pose.FrontNear, +1, dim: false);
         DrawHead(ink, pose, World(Neck));
         canvas.Restore();
