@@ -120,27 +120,19 @@ static class PuppyPuppet
         ink.Blob(ear, far ? Ink.Mix(Patch, Ink.Shadow(Patch), 0.5f) : Patch);
     }
 
+    // The face is seen three-quarters from the left: the features shift towards the nose.
     static void DrawEyes(Painter ink, PuppyPose pose, SKPoint c)
     {
-        // The near eye is bigger; the far one sits near the muzzle.
-        var look = new KidLook(Fur, Patch, Fur, Fur, Fur, Fur, Fur, BodyKind.Kid, HairKind.None, HatKind.None, Emblem.None);
-        var kid = KidPose.Rest;
-        kid.Eyes = pose.Eyes;
-        kid.Brow = pose.Brow;
-        kid.Tears = pose.Tears;
-        kid.Turn = -0.9f;
+        const float turn = -0.9f;
         var layout = new FaceLayout(new SKPoint(c.X - 3, c.Y), -6.5f, c.Y + 4, c.Y - 10, c.Y + 12.5f, c.Y - 6, 14, Fur);
-        Face.DrawEyes(ink, look, kid, layout);
-        Face.DrawBrows(ink, look, kid, layout);
-        Face.DrawTears(ink, kid, layout);
+        Face.DrawEyes(ink, pose.Eyes, turn, layout);
+        Face.DrawBrows(ink, Ink.Outline(Fur), pose.Brow, turn, layout);
+        Face.DrawTears(ink, pose.Tears, turn, layout);
     }
 
     static void DrawMouth(Painter ink, PuppyPose pose, SKPoint muzzle)
     {
-        var kid = KidPose.Rest;
-        kid.Mouth = pose.Mouth;
-        kid.MouthOpen = pose.MouthOpen;
         var layout = new FaceLayout(new SKPoint(muzzle.X + 1, 0), 0, 0, muzzle.Y - 3, 0, 0, 0, Fur);
-        Face.DrawMouth(ink, kid, layout);
+        Face.DrawMouth(ink, pose.Mouth, pose.MouthOpen, layout);
     }
 }
