@@ -5,14 +5,6 @@ using Tesk.Common;
 
 namespace Game.Tests;
 
-[CollectionDefinition(Name)]
-public sealed class EngineStateCollection
-{
-    // Tests that drive the engine's global scene and clocks run one at a time.
-    public const string Name = "Engine state";
-}
-
-[Collection(EngineStateCollection.Name)]
 public class TweenManagerTests : IDisposable
 {
     readonly HeadlessHost host = new();

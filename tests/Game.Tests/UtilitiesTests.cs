@@ -108,7 +108,6 @@ public class UtilitiesTextTests
     }
 }
 
-[Collection(EngineStateCollection.Name)]
 public class UtilitiesSceneTests : IDisposable
 {
     readonly HeadlessHost host = new();

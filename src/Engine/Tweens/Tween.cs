@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -13,7 +15,7 @@ public abstract class Tween
     internal int loops = 1;
     internal LoopType loopType;
     internal Ease ease;
-    internal float overshoot = float.NaN;
+    internal float overshoot = 1f;
     internal float period;
     internal Func<float, float>? curve;
     internal bool speedBased;
@@ -28,6 +30,7 @@ public abstract class Tween
     const double Tolerance = 1e-5;
 
     double elapsed;   // seconds run, delay included
+    double loopsPerSecond;
     int currentLoop;
     bool started;
     bool paused;
@@ -36,10 +39,22 @@ public abstract class Tween
     {
         this.duration = duration;
         ease = defaultEase;
+        overshoot = EaseCurves.DefaultOvershoot(defaultEase);
     }
 
+    IAlive? aliveTarget;
+    object? target;
+
     /// <summary>What the tween animates; a dead target (see <see cref="IAlive"/>) ends it quietly.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => target;
+        internal set
+        {
+            target = value;
+            aliveTarget = value as IAlive;
+        }
+    }
 
     /// <summary>False once the tween has been killed or has completed on its own.</summary>
     public bool IsActive { get; private set; } = true;
@@ -84,6 +99,20 @@ public abstract class Tween
     public void Complete()
     {
         if (!IsActive || parent != null || IsComplete) return;
+        try
+        {
+            CompleteNow();
+        }
+        catch (Exception e)
+        {
+            // A setter that throws (its object went away) ends the tween, as in an update.
+            TweenLog.ReportError(e);
+            End(notify: false);
+        }
+    }
+
+    void CompleteNow()
+    {
         if (!started) Begin();
         if (!IsActive) return;
         if (loops < 0)
@@ -100,8 +129,9 @@ public abstract class Tween
     /// <summary>Advances by a frame's time; called by the runner for top-level tweens.</summary>
     internal void Advance(float delta)
     {
-        if (paused || IsComplete) return;
+        // Checked first, so a paused tween of a destroyed object does not linger.
         if (HasDeadTarget()) { End(notify: false); return; }
+        if (paused || IsComplete) return;
         elapsed += delta;
         if (!started)
         {
@@ -146,7 +176,7 @@ public abstract class Tween
     /// <summary>One loop and any delay: the time this tween takes in a sequence (endless counts once).</summary>
     internal double SlotLength => delay + (double)duration * Math.Max(loops, 1);
 
-    internal virtual bool HasDeadTarget() => Target is IAlive alive && !alive.IsAlive;
+    internal virtual bool HasDeadTarget() => aliveTarget != null && !aliveTarget.IsAlive;
 
     /// <summary>Reads the start values and fixes a speed-based duration; called when the delay ends.</summary>
     protected virtual void ReadStartValues() { }
@@ -160,21 +190,13 @@ public abstract class Tween
     void Begin()
     {
         started = true;
-        try
-        {
-            ReadStartValues();
-        }
-        catch (Exception e)
-        {
-            TweenLog.ReportError(e);
-            End(notify: false);
-            return;
-        }
+        ReadStartValues();
         if (speedBased)
         {
             float speed = duration;
             duration = speed > 0f ? Distance / speed : 0f;
         }
+        loopsPerSecond = duration > 0f ? 1d / duration : 0d;
         Invoke(onStart);
     }
 
@@ -201,8 +223,9 @@ public abstract class Tween
             }
             else
             {
-                loop = (int)Math.Floor((playTime + Tolerance) / duration);
-                share = (float)Math.Max(0d, (playTime - (double)loop * duration) / duration);
+                double runs = playTime * loopsPerSecond;
+                loop = (int)(runs + Tolerance * loopsPerSecond);
+                share = (float)Math.Max(0d, runs - loop);
             }
         }
 
@@ -242,26 +265,15 @@ public abstract class Tween
     void ApplyShare(float share, int loop)
     {
         float way = loopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - share : share;
-        try
-        {
-            Apply(EasedShare(way), loop);
-        }
-        catch (Exception e)
-        {
-            // A setter that throws (its object went away) ends the tween; the frame goes on.
-            TweenLog.ReportError(e);
-            End(notify: false);
-        }
+        Apply(curve != null ? CurveShare(way) : EaseCurves.Evaluate(ease, way, overshoot, period), loop);
     }
 
-    internal float EasedShare(float way)
+    internal float EasedShare(float way) => curve != null ? CurveShare(way) : EaseCurves.Evaluate(ease, way, overshoot, period);
+
+    float CurveShare(float way)
     {
-        if (curve != null)
-        {
-            try { return curve(way); }
-            catch (Exception e) { TweenLog.ReportError(e); return way; }
-        }
-        return EaseCurves.Evaluate(ease, way, float.IsNaN(overshoot) ? EaseCurves.DefaultOvershoot(ease) : overshoot, period);
+        try { return curve!(way); }
+        catch (Exception e) { TweenLog.ReportError(e); return way; }
     }
 
     /// <summary>Ends the tween for good; the runner drops it at its next update.</summary>
@@ -277,9 +289,14 @@ public abstract class Tween
     protected virtual void OnEnded() { }
 
     /// <summary>Runs a callback; an exception is logged and the tween goes on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Invoke(Action? callback)
     {
-        if (callback == null) return;
+        if (callback != null) InvokeGuarded(callback);
+    }
+
+    static void InvokeGuarded(Action callback)
+    {
         try { callback(); }
         catch (Exception e) { TweenLog.ReportError(e); }
     }

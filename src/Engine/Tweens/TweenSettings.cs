@@ -12,7 +12,7 @@ public static class TweenSettings
         if (!t.IsActive) return t;
         t.ease = ease;
         t.curve = null;
-        t.overshoot = overshoot ?? float.NaN;
+        t.overshoot = overshoot ?? EaseCurves.DefaultOvershoot(ease);
         t.period = period ?? 0f;
         return t;
     }
@@ -39,9 +39,13 @@ public static class TweenSettings
         return t;
     }
 
-    /// <summary>Reads the duration argument as a speed (units per second); the duration is fixed from the distance at the start.</summary>
+    /// <summary>
+    /// Reads the duration argument as a speed (units per second); the duration is fixed from the
+    /// distance at the start. Sequences and delayed calls cover no distance and ignore it.
+    /// </summary>
     public static T SetSpeedBased<T>(this T t, bool speedBased = true) where T : Tween
     {
+        if (t is Sequence or DelayedCall) return t;
         if (t.IsActive && !t.HasStarted && t.parent == null) t.speedBased = speedBased;
         return t;
     }

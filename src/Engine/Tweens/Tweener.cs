@@ -6,8 +6,6 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
-    static readonly IValueMath<T> math = ValueMath<T>.Instance;
-
     readonly Func<T> getter;
     readonly Action<T> setter;
     readonly T end;
@@ -17,6 +15,7 @@ public sealed class Tweener<T> : Tween where T : struct
 
     internal Tweener(Func<T> getter, Action<T> setter, T end, float duration) : base(duration, Ease.OutQuad)
     {
+        if (!ValueMath.Supports<T>()) throw new NotSupportedException($"No tween arithmetic for {typeof(T).Name}.");
         this.getter = getter;
         this.setter = setter;
         this.end = end;
@@ -39,15 +38,21 @@ public sealed class Tweener<T> : Tween where T : struct
     protected override void ReadStartValues()
     {
         if (!hasFixedStart) start = getter();
-        change = math.Subtract(end, start);
+        change = ValueMath.Subtract(end, start);
     }
 
-    protected override float Distance => math.Distance(start, end);
+    protected override float Distance => ValueMath.Distance(start, end);
 
     protected override void Apply(float easedShare, int loop)
     {
-        var from = loopType == LoopType.Incremental && loop > 0 ? math.Add(start, math.Scale(change, loop)) : start;
-        var to = math.Add(from, change);
-        setter(math.Lerp(from, to, easedShare));
+        if (loopType == LoopType.Incremental && loop > 0)
+        {
+            var from = ValueMath.Add(start, ValueMath.Scale(change, loop));
+            setter(ValueMath.Lerp(from, ValueMath.Add(from, change), easedShare));
+        }
+        else
+        {
+            setter(ValueMath.Lerp(start, end, easedShare));
+        }
     }
 }

@@ -1,76 +1,81 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Tweens;
 
-/// <summary>The arithmetic a value tween needs for one value type.</summary>
-internal interface IValueMath<T>
+/// <summary>
+/// The arithmetic of the tweenable value types. Every method tests typeof(T), which the JIT
+/// settles when it compiles each value type's tween, so the per-frame path has no dispatch.
+/// </summary>
+internal static class ValueMath
 {
-    T Lerp(T from, T to, float t);
-    T Add(T a, T b);
-    T Subtract(T a, T b);
-    T Scale(T value, int times);
-    float Distance(T a, T b);
-}
+    public static bool Supports<T>() =>
+        typeof(T) == typeof(float) || typeof(T) == typeof(int) || typeof(T) == typeof(Vector2) ||
+        typeof(T) == typeof(Vector3) || typeof(T) == typeof(Color);
 
-internal static class ValueMath<T>
-{
-    public static readonly IValueMath<T> Instance = (IValueMath<T>)Create();
-
-    static object Create()
+    public static T Lerp<T>(T from, T to, float t)
     {
-        if (typeof(T) == typeof(float)) return new FloatMath();
-        if (typeof(T) == typeof(int)) return new IntMath();
-        if (typeof(T) == typeof(Vector2)) return new Vector2Math();
-        if (typeof(T) == typeof(Vector3)) return new Vector3Math();
-        if (typeof(T) == typeof(Color)) return new ColorMath();
-        throw new NotSupportedException($"No tween arithmetic for {typeof(T).Name}.");
+        if (typeof(T) == typeof(float)) return As<float, T>(Is<T, float>(from) + (Is<T, float>(to) - Is<T, float>(from)) * t);
+        if (typeof(T) == typeof(Vector3)) return As<Vector3, T>(Vector3.Lerp(Is<T, Vector3>(from), Is<T, Vector3>(to), t));
+        if (typeof(T) == typeof(Vector2)) return As<Vector2, T>(Vector2.Lerp(Is<T, Vector2>(from), Is<T, Vector2>(to), t));
+        if (typeof(T) == typeof(Color)) return As<Color, T>(Color.Lerp(Is<T, Color>(from), Is<T, Color>(to), t));
+        if (typeof(T) == typeof(int)) return As<int, T>(LerpWhole(Is<T, int>(from), Is<T, int>(to), t));
+        throw Unsupported<T>();
     }
-}
 
-internal sealed class FloatMath : IValueMath<float>
-{
-    public float Lerp(float from, float to, float t) => from + (to - from) * t;
-    public float Add(float a, float b) => a + b;
-    public float Subtract(float a, float b) => a - b;
-    public float Scale(float value, int times) => value * times;
-    public float Distance(float a, float b) => MathF.Abs(b - a);
-}
+    /// <summary>Whole steps: a count reaches the next number only once the way there is covered (running text).</summary>
+    static int LerpWhole(int from, int to, float t) => t >= 1f ? to : from + (int)MathF.Floor((to - from) * t + 1e-4f);
 
-/// <summary>Whole steps: a count reaches the next number only once the way there is covered (running text).</summary>
-internal sealed class IntMath : IValueMath<int>
-{
-    public int Lerp(int from, int to, float t) => t >= 1f ? to : from + (int)MathF.Floor((to - from) * t + 1e-4f);
-    public int Add(int a, int b) => a + b;
-    public int Subtract(int a, int b) => a - b;
-    public int Scale(int value, int times) => value * times;
-    public float Distance(int a, int b) => Math.Abs(b - a);
-}
+    public static T Add<T>(T a, T b)
+    {
+        if (typeof(T) == typeof(float)) return As<float, T>(Is<T, float>(a) + Is<T, float>(b));
+        if (typeof(T) == typeof(Vector3)) return As<Vector3, T>(Is<T, Vector3>(a) + Is<T, Vector3>(b));
+        if (typeof(T) == typeof(Vector2)) return As<Vector2, T>(Is<T, Vector2>(a) + Is<T, Vector2>(b));
+        if (typeof(T) == typeof(Color))
+        {
+            Color x = Is<T, Color>(a), y = Is<T, Color>(b);
+            return As<Color, T>(new Color(x.R + y.R, x.G + y.G, x.B + y.B, x.A + y.A));
+        }
+        if (typeof(T) == typeof(int)) return As<int, T>(Is<T, int>(a) + Is<T, int>(b));
+        throw Unsupported<T>();
+    }
 
-internal sealed class Vector2Math : IValueMath<Vector2>
-{
-    public Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
-    public Vector2 Add(Vector2 a, Vector2 b) => a + b;
-    public Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
-    public Vector2 Scale(Vector2 value, int times) => value * times;
-    public float Distance(Vector2 a, Vector2 b) => Vector2.Distance(a, b);
-}
+    public static T Subtract<T>(T a, T b) => Add(a, Scale(b, -1));
 
-internal sealed class Vector3Math : IValueMath<Vector3>
-{
-    public Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
-    public Vector3 Add(Vector3 a, Vector3 b) => a + b;
-    public Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
-    public Vector3 Scale(Vector3 value, int times) => value * times;
-    public float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
-}
+    public static T Scale<T>(T value, int times)
+    {
+        if (typeof(T) == typeof(float)) return As<float, T>(Is<T, float>(value) * times);
+        if (typeof(T) == typeof(Vector3)) return As<Vector3, T>(Is<T, Vector3>(value) * times);
+        if (typeof(T) == typeof(Vector2)) return As<Vector2, T>(Is<T, Vector2>(value) * times);
+        if (typeof(T) == typeof(Color))
+        {
+            Color c = Is<T, Color>(value);
+            return As<Color, T>(new Color(c.R * times, c.G * times, c.B * times, c.A * times));
+        }
+        if (typeof(T) == typeof(int)) return As<int, T>(Is<T, int>(value) * times);
+        throw Unsupported<T>();
+    }
 
-/// <summary>Colours move channel by channel; a speed-based colour tween measures the largest channel change.</summary>
-internal sealed class ColorMath : IValueMath<Color>
-{
-    public Color Lerp(Color from, Color to, float t) => Color.Lerp(from, to, t);
-    public Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
-    public Color Subtract(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
-    public Color Scale(Color value, int times) => new(value.R * times, value.G * times, value.B * times, value.A * times);
-    public float Distance(Color a, Color b) =>
-        MathF.Max(MathF.Max(MathF.Abs(b.R - a.R), MathF.Abs(b.G - a.G)), MathF.Max(MathF.Abs(b.B - a.B), MathF.Abs(b.A - a.A)));
+    /// <summary>How far apart two values are; for colours the largest channel change.</summary>
+    public static float Distance<T>(T a, T b)
+    {
+        if (typeof(T) == typeof(float)) return MathF.Abs(Is<T, float>(b) - Is<T, float>(a));
+        if (typeof(T) == typeof(Vector3)) return Vector3.Distance(Is<T, Vector3>(a), Is<T, Vector3>(b));
+        if (typeof(T) == typeof(Vector2)) return Vector2.Distance(Is<T, Vector2>(a), Is<T, Vector2>(b));
+        if (typeof(T) == typeof(Color))
+        {
+            Color x = Is<T, Color>(a), y = Is<T, Color>(b);
+            return MathF.Max(MathF.Max(MathF.Abs(y.R - x.R), MathF.Abs(y.G - x.G)), MathF.Max(MathF.Abs(y.B - x.B), MathF.Abs(y.A - x.A)));
+        }
+        if (typeof(T) == typeof(int)) return Math.Abs(Is<T, int>(b) - Is<T, int>(a));
+        throw Unsupported<T>();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static TTo Is<TFrom, TTo>(TFrom value) => Unsafe.As<TFrom, TTo>(ref value);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static TTo As<TFrom, TTo>(TFrom value) => Unsafe.As<TFrom, TTo>(ref value);
+
+    static NotSupportedException Unsupported<T>() => new($"No tween arithmetic for {typeof(T).Name}.");
 }

@@ -129,3 +129,18 @@ public class KillAndSafetyTests : TweenTestBase
         Assert.Equal([0.75f, 0.5f, 0.25f, 0f], seen);
     }
 }
+
+public class PausedTweenTests : TweenTestBase
+{
+    [Fact]
+    public void A_paused_tween_of_a_destroyed_target_is_dropped_too()
+    {
+        var target = new FakeAlive();
+        var t = Tweening.To(() => target.Value, v => target.Value = v, 1f, 1f).SetTarget(target);
+        t.Pause();
+        target.IsAlive = false;
+        Step(0.1f);
+        Assert.False(t.IsActive);
+        Assert.Equal(0, Tweening.ActiveCount);
+    }
+}

@@ -109,6 +109,16 @@ public class LoopAndTimingTests : TweenTestBase
     }
 
     [Fact]
+    public void Sequences_and_delayed_calls_keep_their_duration_when_asked_to_be_speed_based()
+    {
+        var seq = Tweening.Sequence().AppendInterval(1f).SetSpeedBased();
+        var call = Tweening.DelayedCall(1f, () => { }).SetSpeedBased();
+        Step(0.5f);
+        Assert.True(seq.IsActive && call.IsActive);
+        Assert.Equal(1f, seq.Duration);
+    }
+
+    [Fact]
     public void Start_values_are_read_when_the_delay_ends()
     {
         bool started = false;

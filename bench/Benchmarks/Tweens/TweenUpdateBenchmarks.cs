@@ -1,0 +1,198 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Tweens;
+
+namespace Benchmarks.Tweens;
+
+/// <summary>
+/// One tick of many playing tweens against a plain loop over structs that computes the same
+/// eased values (OutQuad, endless yoyo). The tweens must stay within a few times the plain
+/// loop and allocate nothing per tick.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class TweenUpdateBenchmarks
+{
+    const float Frame = 1f / 60f;
+
+    [Params(10_000, 64_000)]
+    public int Count;
+
+    float[] values = [];
+    PlainTween[] plain = [];
+    HeadlessHost? host;
+
+    struct PlainTween
+    {
+        public float Start, End, Duration;
+        public double Elapsed;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        Tweening.Reset();
+        values = new float[Count];
+        plain = new PlainTween[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            int index = i;
+            float duration = 0.5f + (i % 7) * 0.1f;
+            Tweening.To(() => values[index], v => values[index] = v, 100f, duration).SetLoops(-1, LoopType.Yoyo);
+            plain[i] = new PlainTween { Start = 0f, End = 100f, Duration = duration };
+        }
+        Tweening.Update(Frame, Frame);   // start them all: read start values once
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Tweening.Reset();
+        host?.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainStructLoop()
+    {
+        var items = plain;
+        var output = values;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var p = ref items[i];
+            p.Elapsed += Frame;
+            int loop = (int)Math.Floor(p.Elapsed / p.Duration);
+            float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
+            if ((loop & 1) == 1) share = 1f - share;
+            float eased = 1f - (1f - share) * (1f - share);
+            output[i] = p.Start + (p.End - p.Start) * eased;
+        }
+    }
+
+    [Benchmark]
+    public void FloatTweens() => Tweening.Update(Frame, Frame);
+}
+
+/// <summary>10,000 objects moving at once, against the same eased positions computed in a plain loop.</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class MoveTweenUpdateBenchmarks
+{
+    const float Frame = 1f / 60f;
+    const int Count = 10_000;
+
+    Transform[] transforms = [];
+    Vector3[] positions = [];
+    PlainMove[] plain = [];
+    HeadlessHost? host;
+
+    struct PlainMove
+    {
+        public Vector3 Start, End;
+        public float Duration;
+        public double Elapsed;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        Tweening.Reset();
+        transforms = new Transform[Count];
+        positions = new Vector3[Count];
+        plain = new PlainMove[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            var t = new GameObject("coin").Transform;
+            transforms[i] = t;
+            var end = new Vector3(i % 1920, 500, 0);
+            t.MoveTo(end, 1f).SetLoops(-1, LoopType.Yoyo);
+            plain[i] = new PlainMove { Start = Vector3.Zero, End = end, Duration = 1f };
+        }
+        Tweening.Update(Frame, Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Tweening.Reset();
+        host?.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainStructLoop()
+    {
+        for (int i = 0; i < plain.Length; i++)
+        {
+            ref var p = ref plain[i];
+            p.Elapsed += Frame;
+            int loop = (int)Math.Floor(p.Elapsed / p.Duration);
+            float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
+            if ((loop & 1) == 1) share = 1f - share;
+            float eased = 1f - (1f - share) * (1f - share);
+            positions[i] = p.Start + (p.End - p.Start) * eased;
+        }
+    }
+
+    /// <summary>The plain loop that also writes each position into its transform.</summary>
+    [Benchmark]
+    public void PlainStructLoopIntoTransforms()
+    {
+        PlainStructLoop();
+        for (int i = 0; i < transforms.Length; i++) transforms[i].Position = positions[i];
+    }
+
+    [Benchmark]
+    public void MoveTweens() => Tweening.Update(Frame, Frame);
+}
+
+/// <summary>What starting one tween costs, in time and in bytes.</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class TweenStartBenchmarks
+{
+    float value;
+    Func<float> getter = null!;
+    Action<float> setter = null!;
+    Transform transform = null!;
+    HeadlessHost? host;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        Tweening.Reset();
+        getter = () => value;
+        setter = v => value = v;
+        transform = new GameObject("cone").Transform;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Tweening.Reset();
+        host?.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void StartFloatTween()
+    {
+        Tweening.To(getter, setter, 1f, 1f).SetEase(Ease.OutBack).Kill();
+        Tweening.Update(0f, 0f);
+    }
+
+    [Benchmark]
+    public void StartMoveTween()
+    {
+        transform.MoveTo(new Vector3(10, 0, 0), 1f).Kill();
+        Tweening.Update(0f, 0f);
+    }
+
+    [Benchmark]
+    public void StartJump()
+    {
+        transform.JumpTo(new Vector3(10, 0, 0), 3f, 1, 0.5f).Kill();
+        Tweening.Update(0f, 0f);
+    }
+}

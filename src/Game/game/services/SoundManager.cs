@@ -1,0 +1,81 @@
+using Engine;
+using Engine.Audio;
+using Engine.Backend;
+
+/// <summary>
+/// Plays every sound of the game. Six effect sources play their own preset clips; two voice
+/// channels, the customers' and the mascot's, take a new clip before each line, so a new line
+/// cuts off the one before it on the same channel while the other channel plays on.
+/// </summary>
+public class SoundManager : SingletonFreeAlive<SoundManager>
+{
+    public SoundSource? themeSource;
+    public SoundSource? buttonClickSource;
+    public SoundSource? CreamPopSource;
+    public SoundSource? CompleteLevelSource;
+    public SoundSource? CoinAddSource;
+    public SoundSource? CreamTraySource;
+    public SoundSource? VoiceOver;
+    public SoundSource? VoiceOverTB;
+
+    public AudioClip[] CollectCreamBoys = [];
+    public AudioClip[] CollectCreamGirls = [];
+    public AudioClip? HelloBoy, ByeBoy, SadBoy;
+    public AudioClip? HelloGirl, ByeGirl, SadGirl;
+    public AudioClip[] HappyTobbin = [];
+    public AudioClip? HowlTobbin;
+
+    [Authored] bool mute;
+
+    /// <summary>Silences every source (the program's --mute); sounds still start, at no volume.</summary>
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            foreach (var source in Sources)
+            {
+                if (source != null) source.Mute = value;
+            }
+        }
+    }
+
+    IEnumerable<SoundSource?> Sources =>
+        [themeSource, buttonClickSource, CreamPopSource, CompleteLevelSource, CoinAddSource, CreamTraySource, VoiceOver, VoiceOverTB];
+
+    protected override void OnAwake() => Mute = mute;
+
+    public void PlaySoud(SoundType soundType)
+    {
+        switch (soundType)
+        {
+            case SoundType.Theme: themeSource?.Play(); break;
+            case SoundType.ClickButton: buttonClickSource?.Play(); break;
+            case SoundType.CreamPop: CreamPopSource?.Play(); break;
+            case SoundType.CompleteLevel: CompleteLevelSource?.Play(); break;
+            case SoundType.CoinAdd: CoinAddSource?.Play(); break;
+            case SoundType.CreamTray: CreamTraySource?.Play(); break;
+            case SoundType.HelloBoy: Say(VoiceOver, HelloBoy); break;
+            case SoundType.ByeBoy: Say(VoiceOver, ByeBoy); break;
+            case SoundType.HappyBoy: Say(VoiceOver, Draw(CollectCreamBoys)); break;
+            case SoundType.SadBoy: Say(VoiceOver, SadBoy); break;
+            case SoundType.HelloGirl: Say(VoiceOver, HelloGirl); break;
+            case SoundType.ByeGirl: Say(VoiceOver, ByeGirl); break;
+            case SoundType.HappyGirl: Say(VoiceOver, Draw(CollectCreamGirls)); break;
+            case SoundType.SadGirl: Say(VoiceOver, SadGirl); break;
+            case SoundType.HappyTB: Say(VoiceOverTB, Draw(HappyTobbin)); break;
+            case SoundType.HowlTB: Say(VoiceOverTB, HowlTobbin); break;
+        }
+    }
+
+    /// <summary>Starts a line on a voice channel from the beginning, cutting off what it was saying.</summary>
+    static void Say(SoundSource? channel, AudioClip? line)
+    {
+        if (channel == null || line == null) return;
+        channel.Clip = line;
+        channel.Play();
+    }
+
+    static AudioClip? Draw(AudioClip[] lines) => lines.Length == 0 ? null : lines[Rng.Range(0, lines.Length)];
+}
