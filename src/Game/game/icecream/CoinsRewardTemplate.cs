@@ -15,9 +15,11 @@ public static class CoinsRewardTemplate
     public static CoinsReward Build(Transform parent, Transform? targetCurrency = null)
     {
         var root = UIElement.Create("CoinsReward", parent, Area);
+        root.SetActive(false); // the pool is complete before the reward first tidies it
         var reward = root.AddComponent<CoinsReward>();
         for (int i = 0; i < PoolSize; i++) reward.listCoins.Add(ItemCoinTemplate.Build(root.Transform, "Coin" + i));
         reward.targetCurrency = targetCurrency;
+        root.SetActive(true);
         return reward;
     }
 }

@@ -41,7 +41,7 @@ public static class CreamCupItemTemplate
             cup.slots.Add(slot);
         }
 
-        var toppings = UIElement.Create("Toppings", root.Transform, default, new Vector2(0, 30));
+        var toppings = UIElement.Create("Toppings", root.Transform, default, new Vector2(0, 60));
         cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", new Vector2(200, 120));
         cup.preview = ItemBaseTemplate.Picture("holder_cup_hint");
 

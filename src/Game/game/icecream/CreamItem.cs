@@ -76,12 +76,16 @@ public class CreamItem : Component, IBeginDragHandler, IDragHandler, IEndDragHan
         CreamItemParts.Show(place, spr);
         CreamItemParts.Star(CreamItemParts.DropIn(place));
         currentStack++;
+        // The hints of a new player: now hand the cone over; later on the first day, now add a topping.
+        if (PlayerData.isFirstTime) TutorialsManager.Instance.OnStepCream2();
+        else if (PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping1();
     }
 
     /// <summary>Adds a topping on the top scoop; an empty cone takes none.</summary>
     public void InitDecor(Sprite? spr, int id_)
     {
         if (!hasCreams) return;
+        TutorialsManager.Instance.DeActive();
         if (decorGr != null && stacks[currentStack - 1] is { } top)
         {
             decorGr.GameObject.SetActive(true);

@@ -11,6 +11,7 @@ public static class CurrencyInfoTemplate
     public static CurrencyInfo Build(Transform parent)
     {
         var root = UIElement.Create("CurrencyInfo", parent, Size);
+        root.SetActive(false); // wired up before the display first shows the total
         var plate = root.AddComponent<Image>();
         plate.Sprite = PeopleArt.Picture("ui_coin_plate");
         plate.Type = ImageType.Sliced;
@@ -29,6 +30,7 @@ public static class CurrencyInfoTemplate
 
         var display = root.AddComponent<CurrencyInfo>();
         display.valueText = text;
+        root.SetActive(true);
         return display;
     }
 

@@ -15,10 +15,14 @@ public static class ItemDragTemplate
     public static ItemDrag Build(Transform parent)
     {
         var root = UIElement.Create("ItemDrag", parent, Size);
+        root.SetActive(false); // it wakes once its parts are in place
         var drag = root.AddComponent<ItemDrag>();
+        // An invisible pad under the whole copy: whatever it carries, the finger is over the copy.
+        root.AddComponent<Image>().Color = Color.Clear;
         var spoon = ItemBaseTemplate.Picture("Spoon", root.Transform, "holder_spoon", new Vector2(170, 80), new Vector2(20, -10));
         drag.spoon = spoon.GameObject;
         drag.content = ItemBaseTemplate.Picture("Content", root.Transform, "cream_strawberry_cone", new Vector2(160, 124), ScoopOnSpoon);
+        root.SetActive(true);
         return drag;
     }
 }
