@@ -7,10 +7,9 @@ public class CounterScreenDayTests
     [Fact]
     public void A_new_games_first_day_is_played_from_the_first_customer_to_the_next_day()
     {
-        string folder;
-        using (var world = CounterScreenWorld.Start(seed: 5))
+        string folder = Path.Combine(Path.GetTempPath(), "ice-cream-counter-day-" + Guid.NewGuid().ToString("N"));
+        using (var world = CounterScreenWorld.Start(seed: 5, folder))
         {
-            folder = world.Game.DataFolder;
             var counter = world.Counter;
             var tutorial = world.Tutorial;
             Assert.Equal("Day 1", counter.dayTxt!.Value);
@@ -89,10 +88,12 @@ public class CounterScreenDayTests
             Assert.Equal(2, PlayerData.CountCusComplete);
         }
 
-        using var later = new GameHost(folder, seed: 9);
-        Assert.Equal(8, PlayerData.Coin);
-        Assert.Equal(1, PlayerData.LevelUnlock);
-        Assert.Equal(2, PlayerData.CountCusComplete);
-        Directory.Delete(folder, recursive: true);
+        using (new GameHost(folder, seed: 9))
+        {
+            Assert.Equal(8, PlayerData.Coin);
+            Assert.Equal(1, PlayerData.LevelUnlock);
+            Assert.Equal(2, PlayerData.CountCusComplete);
+        }
+        CounterScreenWorld.DeleteFolder(folder);
     }
 }

@@ -120,6 +120,20 @@ sealed class CounterScreenWorld : IDisposable
         bus.RemoveListener<EventKey.OnSpawnNewCustomer>(OnSpawn);
         bus.RemoveListener<EventKey.OnUpgradeLevel>(OnUpgrade);
         Game.Dispose();
-        if (ownsFolder && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        if (ownsFolder) DeleteFolder(folder);
+    }
+
+    /// <summary>Removes a test's data folder; the analytics writer may still be closing its file, so a failure is retried once.</summary>
+    public static void DeleteFolder(string folder)
+    {
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) { Thread.Sleep(50); }
+        }
     }
 }
