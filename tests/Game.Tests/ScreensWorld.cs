@@ -1,24 +1,18 @@
-using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.UI;
-using Tesk;
 
 /// <summary>
-/// A headless game scene for the screens' tests, put together as the game scene is: the real
-/// atlases, fonts and sounds, the progress, the sound manager on a recording device, the day
-/// manager, the analytics client, and the panel manager on the root canvas, which opens the intro
-/// before its first frame. A data folder of the test's own lets a second run read the first's saves.
+/// The real game scene, headless (through the game host), for the screens' tests: a data folder
+/// of the test's own lets a second run read what the first one saved; the network is up, so
+/// analytics reports are written.
 /// </summary>
 sealed class ScreensWorld : IDisposable
 {
     public readonly string Folder;
-    public HeadlessHost Host { get; private set; } = null!;
-    public RecordingAudioDevice Audio { get; private set; } = null!;
+    public GameHost Game { get; private set; } = null!;
+    public HeadlessHost Host => Game.Host;
+    public RecordingAudioDevice Audio => Game.Audio;
     readonly bool ownsFolder;
-
-    static readonly string AssetsFolder = UIAssets.FindFolder() ?? throw new InvalidOperationException("No assets folder above the tests.");
-    static bool assetsLoaded;
 
     ScreensWorld(string folder, bool ownsFolder, int seed, Action? beforeScene)
     {
@@ -27,18 +21,19 @@ sealed class ScreensWorld : IDisposable
         Boot(seed, beforeScene);
     }
 
-    /// <param name="beforeScene">Runs on the new engine session before the scene's objects are made (seeding progress, templates).</param>
+    /// <param name="beforeScene">Runs on the new engine session before the scene's objects are made (seeding progress, catalogues).</param>
     public static ScreensWorld Start(int seed = 5, Action? beforeScene = null, string? folder = null)
     {
         bool owns = folder == null;
         folder ??= Path.Combine(Path.GetTempPath(), "ice-cream-screens-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
         return new ScreensWorld(folder, owns, seed, beforeScene);
     }
 
     /// <summary>Quits and starts the game again on the same data folder.</summary>
     public void Restart(int seed = 9, Action? beforeScene = null)
     {
-        Host.Dispose();
+        Game.Dispose();
         Boot(seed, beforeScene);
     }
 
@@ -53,9 +48,6 @@ sealed class ScreensWorld : IDisposable
     public void Tap(GameObject target) => Host.Tap(target);
 
     public void Tap(Component target) => Host.Tap(target.GameObject);
-
-    /// <summary>The topmost thing under the pointer at a point takes the tap, as a finger would.</summary>
-    public void TapAt(Vector2 at) => Host.Tap(at);
 
     public bool RunUntil(Func<bool> condition, float seconds = 30f) => Host.RunUntil(condition, seconds);
 
@@ -73,30 +65,13 @@ sealed class ScreensWorld : IDisposable
     void Boot(int seed, Action? beforeScene)
     {
         DataCatalogues.UseShippedFiles();
+        Game = new GameHost(Folder, seed, beforeScene);
         AnalyticsReachability.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
-        GameManagerJingle.Play = static () => { };
-        Host = new HeadlessHost(Folder, seed);
-        Audio = SoundDevice.UseRecording();
-        if (!assetsLoaded)
-        {
-            UIAssets.Load(AssetsFolder);
-            assetsLoaded = true;
-        }
-        UISystem.Install();
-        beforeScene?.Invoke();
-
-        new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
-        SoundSetup.CreateManager(Path.Combine(AssetsFolder, "sounds"));
-        new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
-        new GameObject(nameof(GameManager)).AddComponent<GameManager>();
-        var canvas = Canvas.Create("Canvas");
-        canvas.GameObject.AddComponent<HUDSystem>();
-        Host.Tick();
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Game.Dispose();
         DataCatalogues.UseShippedFiles();
         AnalyticsReachability.UseSystemProbe();
         if (ownsFolder && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);

@@ -27,12 +27,8 @@ Rng.Seed(3);
 Fonts.Metrics = fonts;
 SoundDevice.Current = new SilentAudioDevice();
 var source = new EngineFrameSource();
-UIAssets.Load(assets);
 UISystem.SetMetrics(window.Canvas);
-new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
-SoundSetup.CreateManager(Path.Combine(assets, "sounds"), mute: true);
-new GameObject(nameof(GameManager)).AddComponent<GameManager>();
-Canvas.Create("Canvas").GameObject.AddComponent<HUDSystem>();
+GameScene.Boot(assets, mute: true);
 PlayerData.Coin = 20;
 
 var hud = () => HUDSystem.Instance;
