@@ -32,10 +32,13 @@ public static class ProgramRunner
         return path;
     }
 
-    public static Run Start(IEnumerable<string> args, bool onVirtualDisplay = false, IDictionary<string, string>? environment = null, int timeoutSeconds = 60)
+    /// <param name="program">An executable to start instead of the built IceCreamTruck.dll, such as a published build.</param>
+    public static Run Start(IEnumerable<string> args, bool onVirtualDisplay = false, IDictionary<string, string>? environment = null, int timeoutSeconds = 60,
+        string? program = null)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(onVirtualDisplay ? "xvfb-run" : dotnet)
+        string executable = program ?? dotnet;
+        var start = new ProcessStartInfo(onVirtualDisplay ? "xvfb-run" : executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -43,20 +46,25 @@ public static class ProgramRunner
         };
         if (onVirtualDisplay)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", executable }) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll"));
+        if (program == null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
+        return Execute(start, timeoutSeconds);
+    }
 
+    /// <summary>Runs a prepared process (its output redirected) to the end, killing it after the timeout.</summary>
+    public static Run Execute(ProcessStartInfo start, int timeoutSeconds)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within {timeoutSeconds} s. Errors so far: {errors}");
+            Assert.Fail($"{start.FileName} did not exit within {timeoutSeconds} s. Errors so far: {errors}");
         }
         return new Run(process.ExitCode, output.Result, errors.Result);
     }

@@ -26,6 +26,12 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Empty(run.Errors); // fonts, textures and the audio device all loaded
+        AssertIsAPictureOfTheTestScene(shot, width, height);
+    }
+
+    /// <summary>The screenshot has the window's size, many colours (not a blank frame) and the pink title at the top.</summary>
+    public static void AssertIsAPictureOfTheTestScene(string shot, int width, int height)
+    {
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
 

@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Builds the game as a self-contained Linux folder (no .NET needed on the player's
+# machine) with its menu entry, icon and install scripts, and packs it as a tarball:
+#   OUT/ice-cream-truck-linux-x64/  and  OUT/ice-cream-truck-linux-x64.tar.gz
+# Usage: packaging/build-linux.sh [--out DIR]    (DIR defaults to out/ in the repository)
+set -euo pipefail
+
+repo=$(cd "$(dirname "$0")/.." && pwd)
+out=$repo/out
+case "${1:-}" in
+    --out) out=$(mkdir -p "${2:?--out needs a folder}" && cd "$2" && pwd) ;;
+    "") ;;
+    *) echo "Usage: $0 [--out DIR]" >&2; exit 2 ;;
+esac
+
+name=ice-cream-truck-linux-x64
+folder=$out/$name
+rm -rf "$folder" "$folder.tar.gz"
+
+# The build's own bin/obj go under OUT/build, so a developer's Debug build is left alone.
+"${DOTNET:-dotnet}" publish "$repo/src/App" -c Release -r linux-x64 --self-contained \
+    --artifacts-path "$out/build" -o "$folder" -nologo -v quiet
+
+packaging=$repo/packaging
+install -m 644 "$packaging/ice-cream-truck.png" "$packaging/ice-cream-truck.desktop.in" "$folder/"
+install -m 755 "$packaging/install.sh" "$packaging/uninstall.sh" "$folder/"
+
+tar -C "$out" --owner=0 --group=0 --numeric-owner -czf "$folder.tar.gz" "$name"
+echo "Built $folder ($(du -sh "$folder" | cut -f1)) and $folder.tar.gz ($(du -sh "$folder.tar.gz" | cut -f1))"
