@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Backend;
 
-// What a platform backend provides to the engine. The desktop backend (Raylib) fills
+// What a platform backend provides to the engine. The desktop window backend fills
 // these; headless runs use the silent and recording implementations in the engine.
 
 /// <summary>Draws one frame's draw list.</summary>
