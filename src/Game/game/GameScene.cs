@@ -50,6 +50,7 @@ public static class GameScene
     static void LoadContent(string assetsFolder)
     {
         string atlases = Path.GetFullPath(Path.Combine(assetsFolder, "atlases"));
+        if (Sprites.Count == 0) loadedAtlases.Clear();
         if (loadedAtlases.Add(atlases)) Sprites.LoadAtlases(atlases);
         Fonts.LoadFolder(Path.Combine(assetsFolder, "fonts"));
     }
