@@ -79,6 +79,7 @@ public class CounterScreenDayTests
             Assert.Equal(1, PlayerData.LevelUnlock);
             Assert.Equal(0, PlayerData.Customer);
             Assert.Contains("sfx_day_complete", world.Game.Sounds);
+            Assert.All(GameManager.Instance.listBalloon, balloon => Assert.True(balloon.GameObject.ActiveInHierarchy));
 
             // The next day lays the shelf out again and opens the shop.
             Assert.True(world.Game.RunUntil(() => counter.dayTxt.Value == "Day 2", 10f));
