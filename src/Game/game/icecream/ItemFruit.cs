@@ -46,7 +46,8 @@ public class ItemFruit : ItemBase
             Transform.MoveLocalTo(originPosition, SlideTime)
                 .SetEase(Ease.OutBounce)
                 .SetDelay(SlideInPause)
-                .OnComplete(() => SoundManager.Instance.PlaySoud(SoundType.CreamTray)), realTime: true);
+                .OnComplete(() => SoundManager.Instance.PlaySoud(SoundType.CreamTray)), realTime: true)
+            .SetTarget(Transform); // an item taken off the counter before its turn does not slide
 
         UpdateUIStacks();
         CheckActiveFillUp();
