@@ -24,7 +24,11 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
         if (!Templates.Exists("UI/" + nameof(SelectModePanel))) Templates.Register("UI/" + nameof(SelectModePanel), SelectModePanel.BuildTemplate);
     }
 
-    protected override void Start() => Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnUpgradeLevel>(OnUpgradeLevel);
+    protected override void Start()
+    {
+        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnUpgradeLevel>(OnUpgradeLevel);
+        SoundManager.Instance.PlaySoud(SoundType.Theme); // the intro starts the theme once it exists
+    }
 
     protected override void OnDestroy() => Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnUpgradeLevel>(OnUpgradeLevel);
 
