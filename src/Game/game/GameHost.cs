@@ -7,6 +7,7 @@ using Engine.UI;
 /// The real game scene without a window, for end-to-end tests and benchmarks: boots the scene
 /// into a chosen data folder with a chosen seed, records every sound, and drives the game with
 /// pointer input the way a child's finger would (press, move frame by frame, hold, lift).
+/// The device counts as offline, so analytics reports are dropped.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -15,7 +16,6 @@ public sealed class GameHost : IDisposable
 
     public HeadlessHost Host { get; }
     public RecordingAudioDevice Audio { get; }
-    public Canvas Canvas { get; }
 
     /// <param name="dataFolder">The player's data folder; a fresh temporary one (deleted on dispose) when null.</param>
     /// <param name="seed">Seeds every random draw of the run.</param>
@@ -27,7 +27,7 @@ public sealed class GameHost : IDisposable
         AnalyticsReachability.Probe = static () => NetworkReachability.NotReachable;
         beforeBoot?.Invoke();
         string assets = UIAssets.FindFolder() ?? throw new DirectoryNotFoundException("The game's assets folder was not found above " + AppContext.BaseDirectory);
-        Canvas = GameScene.Boot(assets);
+        GameScene.Boot(assets);
         Host.Tick();
     }
 
@@ -35,10 +35,7 @@ public sealed class GameHost : IDisposable
     public IReadOnlyList<string> LogLines => Host.LogLines;
     public IEnumerable<string> Sounds => Audio.PlayedClips;
 
-    /// <summary>The counter screen, once it has been shown.</summary>
-    public IngamePanel? Counter => Host.FindAll<IngamePanel>(includeInactive: true).FirstOrDefault();
-
-    /// <summary>Picks the ice-cream mode and lets the first order arrive.</summary>
+    /// <summary>Shows the counter as the ice-cream choice does; the day's first order follows 0.1 s later.</summary>
     public IngamePanel OpenCounter()
     {
         var counter = GameScene.OpenCounter() ?? throw new InvalidOperationException("The counter screen could not be shown.");
@@ -51,7 +48,6 @@ public sealed class GameHost : IDisposable
     public bool RunUntil(Func<bool> condition, float timeoutSeconds = 10f) => Host.RunUntil(condition, timeoutSeconds);
 
     public T? Find<T>() where T : class => Host.Find<T>();
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class => Host.FindAll<T>(includeInactive);
 
     public void Tap(GameObject target) => Host.Tap(target);
     public void Tap(Vector2 at) => Host.Tap(at);
