@@ -17,6 +17,8 @@ public class CounterScreenDayTests
             world.WaitForShelf();
             Assert.Equal([0, 1], counter.listItems.Where(i => i.GameObject.ActiveSelf).Select(i => i.IdItem));
             Assert.Equal(2, counter.iconCus.Count(i => i.ActiveSelf));
+            Assert.Equal(PlayerData.CountToppingsOwned(), counter.listItemsTopping.Count(i => i.GameObject.ActiveSelf));
+            Assert.True(counter.listItemsTopping[0].GameObject.ActiveSelf);
 
             // First customer: the hand carries a scoop from fruit item 1 to the cone over the dimmed counter.
             world.WaitForCustomer();
