@@ -3,8 +3,8 @@ using Engine;
 using Engine.UI;
 using L = IngamePanelLayout;
 
-// The view out of the truck: the outside scene, the two customers and the mascot behind the
-// counter, the window frame and the curtain at its top.
+// The view out of the truck: the outside scene with the two customers, the window frame and
+// the curtain at its top, and the mascot inside the truck behind the counter.
 public static partial class IngamePanelTemplate
 {
     static readonly string[] Backgrounds = ["bg_counter_park", "bg_counter_beach", "bg_counter_city", "bg_counter_forest"];
@@ -30,10 +30,6 @@ public static partial class IngamePanelTemplate
         PlaceCustomerAnchors(people.Transform);
         panel.customer1.isMainCustomer = true;
 
-        var mascot = TobbinTemplate.Build(Layer("Mascot", root).Transform);
-        PlaceMascot(mascot);
-        panel.tobbinCream = mascot;
-
         var frame = Layer("WindowFrame", root).Rect();
         frame.SetAnchors(Vector2.Zero, Vector2.One);
         frame.Pivot = new Vector2(0.5f, 0);
@@ -51,6 +47,11 @@ public static partial class IngamePanelTemplate
         curtain.Sprite = Art("shop_curtain_0");
         curtain.RaycastTarget = false;
         panel.curtain = curtain;
+
+        // The mascot is inside the truck with the child: in front of the window, behind the table.
+        var mascot = TobbinTemplate.Build(Layer("Mascot", root).Transform);
+        PlaceMascot(mascot);
+        panel.tobbinCream = mascot;
     }
 
     /// <summary>
