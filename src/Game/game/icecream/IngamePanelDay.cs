@@ -56,7 +56,7 @@ public sealed partial class IngamePanel
         var creams = gameData?.creamDatas ?? [];
         if ((PlayerData.isFirstTime || PlayerData.LevelUnlock <= 0) && listIndex.Count > 1 && listItems.Count > 1 && creamConeTrans != null)
         {
-            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream!, listItems[1].Transform, creamConeTrans, () => lockAction?.SetActive(false));
+            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream, listItems[1].Transform, creamConeTrans, () => lockAction?.SetActive(false));
         }
 
         if (horizontalLayout != null) horizontalLayout.Enabled = false;
@@ -67,7 +67,7 @@ public sealed partial class IngamePanel
         {
             listItems[i].LoadAfterRender();
             if (i < listIndex.Count)
-                listItems[i].InitItem(creams[listIndex[i]].Fruit!, listIndex[i], ItemBase.ItemType.Fruit, FirstItemDelay + NextItemDelay * i);
+                listItems[i].InitItem(creams[listIndex[i]].Fruit, listIndex[i], ItemBase.ItemType.Fruit, FirstItemDelay + NextItemDelay * i);
         }
     }
 
