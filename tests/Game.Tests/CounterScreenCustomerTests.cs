@@ -86,6 +86,8 @@ public class CounterScreenCustomerTests
             world.HandOverCone();
         }
 
+        var inLine = world.Customer == world.Counter.customer1 ? world.Counter.customer2! : world.Counter.customer1!;
+        Assert.InRange(inLine.IndexChar, 0, 2);
         int coins = world.ActiveCoins;
         Assert.InRange(coins, right ? 30 : 10, right ? 49 : 29);
         Assert.Equal(right, world.Counter.IsHappyCus);
@@ -108,5 +110,25 @@ public class CounterScreenCustomerTests
             world.ServeRightOrder();
             Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == served + 1, 15f));
         }
+    }
+
+    [Fact]
+    public void When_the_unexpected_visitor_is_next_they_are_the_one_who_lines_up()
+    {
+        using var world = CounterScreenWorld.Start(seed: 6, CounterScreenWorld.SavedGameOnDay(5, unexpectedAt: 1));
+        world.WaitForCustomer();
+        var inLine = world.Customer == world.Counter.customer1 ? world.Counter.customer2! : world.Counter.customer1!;
+
+        Assert.False(world.Counter.OrderIsUnexpected);
+        Assert.InRange(world.Customer.IndexChar, 0, 2);
+        Assert.True(inLine.IndexChar is 3 or 4);
+        Assert.True(inLine.isUnexpectCus);
+
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        world.Game.Advance(0.3f);
+        world.WaitForCustomer();
+        Assert.Same(inLine, world.Customer);
+        Assert.True(world.Counter.OrderIsUnexpected);
     }
 }

@@ -17,6 +17,8 @@ public class CounterScreenDayTests
             world.WaitForShelf();
             Assert.Equal([0, 1], counter.listItems.Where(i => i.GameObject.ActiveSelf).Select(i => i.IdItem));
             Assert.Equal(2, counter.iconCus.Count(i => i.ActiveSelf));
+            Assert.Equal(PlayerData.CountToppingsOwned(), counter.listItemsTopping.Count(i => i.GameObject.ActiveSelf));
+            Assert.True(counter.listItemsTopping[0].GameObject.ActiveSelf);
 
             // First customer: the hand carries a scoop from fruit item 1 to the cone over the dimmed counter.
             world.WaitForCustomer();
@@ -79,6 +81,7 @@ public class CounterScreenDayTests
             Assert.Equal(1, PlayerData.LevelUnlock);
             Assert.Equal(0, PlayerData.Customer);
             Assert.Contains("sfx_day_complete", world.Game.Sounds);
+            Assert.All(GameManager.Instance.listBalloon, balloon => Assert.True(balloon.GameObject.ActiveInHierarchy));
 
             // The results screen's next button starts the next day: the shelf is laid out again and the shop opens.
             var result = world.Game.Find<ResultPanel>()!;

@@ -126,4 +126,27 @@ public class CounterScreenTableTests
         Assert.Equal(2, PlayerData.GetCustomizeData.idCurtain);
         Assert.Equal(1, PlayerData.GetCustomizeData.idTable);
     }
+
+    [Fact]
+    public void On_a_later_day_four_fruits_slide_in_one_after_another_with_the_tray_sound()
+    {
+        using var world = LaterDay();
+        world.Game.Advance(0.15f); // the shelf is laid out at the end of the frame after the day's flavours arrive
+        var items = world.Counter.listItems.Cast<ItemFruit>().ToList();
+        Assert.All(items, item => Assert.True(item.GameObject.ActiveSelf));
+        Assert.Equal(4, items.Select(item => item.IdItem).Distinct().Count());
+
+        // Item i waits 0.5 + 0.3 i s, then 0.2 s more, then drops in over 0.5 s.
+        bool Home(ItemFruit item) => Math.Abs(item.Transform.LocalPosition.Y - item.originPosition.Y) < 0.5f;
+        bool Down(ItemFruit item) => item.Transform.LocalPosition.Y < item.originPosition.Y - 499f;
+        world.Game.Advance(1.2f);
+        Assert.True(Home(items[0]));
+        Assert.True(Down(items[2]) && Down(items[3]));
+        world.Game.Advance(0.3f);
+        Assert.True(Home(items[1]));
+        Assert.True(Down(items[3]));
+        world.Game.Advance(0.7f);
+        Assert.All(items, item => Assert.True(Home(item)));
+        Assert.Equal(4, world.Game.Sounds.Count(clip => clip == "sfx_tray_slide"));
+    }
 }

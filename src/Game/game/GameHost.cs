@@ -7,6 +7,7 @@ using Engine.UI;
 /// The real game scene without a window, for end-to-end tests and benchmarks: boots the scene
 /// into a chosen data folder with a chosen seed, records every sound, and drives the game with
 /// pointer input the way a child's finger would (press, move frame by frame, hold, lift).
+/// The device counts as offline, so analytics reports are dropped.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -38,7 +39,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The counter screen, once it has been shown.</summary>
     public IngamePanel? Counter => Host.FindAll<IngamePanel>(includeInactive: true).FirstOrDefault();
 
-    /// <summary>Picks the ice-cream mode and lets the first order arrive.</summary>
+    /// <summary>Shows the counter as the ice-cream choice does; the day's first order follows 0.1 s later.</summary>
     public IngamePanel OpenCounter()
     {
         var counter = GameScene.OpenCounter() ?? throw new InvalidOperationException("The counter screen could not be shown.");
@@ -99,6 +100,9 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // The analytics start-up writes into the data folder from a worker: let it finish first,
+        // so that the folder can be removed or opened by the next session.
+        AnalyticsManager.WaitForStartUp();
         Host.Dispose();
         AnalyticsReachability.UseSystemProbe();
     }

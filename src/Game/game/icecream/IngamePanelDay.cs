@@ -56,7 +56,7 @@ public sealed partial class IngamePanel
         var creams = gameData?.creamDatas ?? [];
         if ((PlayerData.isFirstTime || PlayerData.LevelUnlock <= 0) && listIndex.Count > 1 && listItems.Count > 1 && creamConeTrans != null)
         {
-            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream!, listItems[1].Transform, creamConeTrans, () => lockAction?.SetActive(false));
+            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream, listItems[1].Transform, creamConeTrans, () => lockAction?.SetActive(false));
         }
 
         if (horizontalLayout != null) horizontalLayout.Enabled = false;
@@ -67,13 +67,17 @@ public sealed partial class IngamePanel
         {
             listItems[i].LoadAfterRender();
             if (i < listIndex.Count)
-                listItems[i].InitItem(creams[listIndex[i]].Fruit!, listIndex[i], ItemBase.ItemType.Fruit, FirstItemDelay + NextItemDelay * i);
+                listItems[i].InitItem(creams[listIndex[i]].Fruit, listIndex[i], ItemBase.ItemType.Fruit, FirstItemDelay + NextItemDelay * i);
         }
     }
 
     /// <summary>A new order: the customer who waited in line comes to the window and a new one lines up.</summary>
     void InitCustomer(EventKey.InitCustomer data)
     {
+        // Coming back to the counter brings an order while the customer at the window may still
+        // be on the way out; that customer's exit brings the next order, so this one is dropped
+        // rather than calling a leaving customer back to the window.
+        if (customer is { IsLeaving: true }) return;
         isCream = true;
         creamCupItem?.Initialize(GameManager.Instance.MaxHolder1 > 1);
         var waiting = customer == customer1 ? customer2 : customer1;
@@ -87,7 +91,9 @@ public sealed partial class IngamePanel
         }
         else
         {
-            idCus = idLineUp;
+            // The figure at the window keeps the character it wore in line (an order on coming
+            // back goes to the figure already at the window, not to the one in line).
+            idCus = customer?.IndexChar ?? idLineUp;
             ChooseWaitingCustomer(waiting);
         }
 

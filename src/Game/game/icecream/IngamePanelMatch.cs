@@ -63,12 +63,14 @@ public sealed partial class IngamePanel
         {
             var pointer = Input.PointerPosition;
             itemDrag.Transform.Position = new Vector3(pointer.X, pointer.Y, itemDrag.Transform.Position.Z);
-            itemDrag.InitSprite(data.itemType, sprite!, data.id);
+            itemDrag.InitSprite(data.itemType, sprite, data.id);
             itemDrag.GameObject.SetActive(true);
         }
         isCheckItem = true;
         lastCream = data.itemPicked;
         itemTypeLast = data.itemType;
+        // Aim at once: a tap released before the next physics step must not land where the last drag did.
+        CheckMatch();
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
     }
 
@@ -109,16 +111,16 @@ public sealed partial class IngamePanel
         switch (matchType)
         {
             case MatchType.CreamCone when creamItem != null:
-                if (!scoop) creamItem.InitDecor(Topping(id)?.DecorCone!, id);
+                if (!scoop) creamItem.InitDecor(Topping(id)?.DecorCone, id);
                 else if (creamItem.CurrentStack <= ConeCapacity - 1)
                 {
-                    creamItem.InitCream(Flavour(id)?.Cream!, id);
+                    creamItem.InitCream(Flavour(id)?.Cream, id);
                     picked.CheckActiveFillUp();
                 }
                 else picked.MatchSelf(); // a full cone: the scoop goes back to its fruit
                 break;
             case MatchType.CreamCup when creamCupItem != null:
-                if (!scoop) creamCupItem.InitDecor(Topping(id)?.DecorCup!, id);
+                if (!scoop) creamCupItem.InitDecor(Topping(id)?.DecorCup, id);
                 else if (creamCupItem.CurrentStack <= CupCapacity - 1)
                 {
                     creamCupItem.InitCream(id);

@@ -4,11 +4,12 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the counter screen "UI/IngamePanel", back to front: the outside scene seen through
-/// the truck's window, the customers and the mascot behind the counter, the window frame and
-/// the curtain, the table with its fallen scoops, the shelves, the holders and the buttons,
-/// the top strip, the coins, the drag copy and the sparkle, and last the cleaning, the touch
-/// blocker and the tutorial's dimming. Every place is in canvas units from the bottom-left
-/// corner (the screen is stretched over the 1920 x 1080 canvas).
+/// the truck's window with the customers in it, the window frame and the curtain, the mascot
+/// behind the counter, the table with its fallen scoops, the shelves, the holders and the
+/// buttons, the top strip, the coins, the drag copy and the sparkle, and last the cleaning,
+/// the touch blocker and the tutorial's dimming. Places are in canvas units from the
+/// bottom-left corner of the 1920 x 1080 design; the top strip keeps to the top edge and the
+/// sky fills what a taller or wider window shows beyond the design.
 /// </summary>
 public static partial class IngamePanelTemplate
 {
@@ -61,6 +62,20 @@ public static partial class IngamePanelTemplate
         rect.AnchoredPosition = at;
         return rect;
     }
+
+    /// <summary>
+    /// Keeps an element at its design place relative to a corner or edge of the screen
+    /// (<paramref name="corner"/> (0, 1) is the top-left), so it stays there on a taller or wider window.
+    /// </summary>
+    internal static RectTransform Pin(RectTransform rect, Vector2 corner)
+    {
+        var at = rect.AnchoredPosition + rect.AnchorMin * Design;
+        rect.SetAnchors(corner, corner);
+        rect.AnchoredPosition = at - corner * Design;
+        return rect;
+    }
+
+    static readonly Vector2 Design = new(1920, 1080);
 
     internal static Image Picture(string name, Transform parent, string sprite, Vector2 at, Vector2 size, bool takesTouches = false)
     {

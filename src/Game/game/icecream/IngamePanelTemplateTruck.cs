@@ -3,17 +3,23 @@ using Engine;
 using Engine.UI;
 using L = IngamePanelLayout;
 
-// The view out of the truck: the outside scene, the two customers and the mascot behind the
-// counter, the window frame and the curtain at its top.
+// The view out of the truck: the outside scene with the two customers, the window frame and
+// the curtain at its top, and the mascot inside the truck behind the counter.
 public static partial class IngamePanelTemplate
 {
     static readonly string[] Backgrounds = ["bg_counter_park", "bg_counter_beach", "bg_counter_city", "bg_counter_forest"];
 
     static void BuildOutside(IngamePanel panel, Transform root)
     {
+        // Sky behind the scene fills whatever a taller or wider window shows beyond the picture.
+        var sky = Layer("Sky", root).AddComponent<Image>();
+        sky.Color = Color.FromHex("#8FD8FF");
+        sky.RaycastTarget = false;
         var outside = Band("BackGround", root, L.OutsideBottom, 1080 - L.OutsideBottom);
         var scene = outside.GameObject.AddComponent<Image>();
         scene.Sprite = Art(Backgrounds[0]);
+        scene.PreserveAspect = true;
+        scene.Type = ImageType.Simple;
         scene.RaycastTarget = false;
         panel.backGround = scene;
         panel.listBG = [.. Backgrounds.Select(Art)];
@@ -24,19 +30,28 @@ public static partial class IngamePanelTemplate
         PlaceCustomerAnchors(people.Transform);
         panel.customer1.isMainCustomer = true;
 
-        var mascot = TobbinTemplate.Build(Layer("Mascot", root).Transform);
-        PlaceMascot(mascot);
-        panel.tobbinCream = mascot;
-
-        var frame = Band("WindowFrame", root, L.OutsideBottom, 1080 - L.OutsideBottom);
+        var frame = Layer("WindowFrame", root).Rect();
+        frame.SetAnchors(Vector2.Zero, Vector2.One);
+        frame.Pivot = new Vector2(0.5f, 0);
+        frame.SizeDelta = new Vector2(0, -L.OutsideBottom);
+        frame.AnchoredPosition = new Vector2(0, L.OutsideBottom);
         var frameImage = frame.GameObject.AddComponent<Image>();
         frameImage.Sprite = Art("counter_window_frame");
         frameImage.RaycastTarget = false;
 
-        var curtain = Band("Curtain", root, 1080 - 200, 200).GameObject.AddComponent<Image>();
+        var curtainBand = Band("Curtain", root, 1080 - 200, 200);
+        curtainBand.SetAnchors(new Vector2(0, 1), Vector2.One);
+        curtainBand.Pivot = new Vector2(0.5f, 1);
+        curtainBand.AnchoredPosition = Vector2.Zero;
+        var curtain = curtainBand.GameObject.AddComponent<Image>();
         curtain.Sprite = Art("shop_curtain_0");
         curtain.RaycastTarget = false;
         panel.curtain = curtain;
+
+        // The mascot is inside the truck with the child: in front of the window, behind the table.
+        var mascot = TobbinTemplate.Build(Layer("Mascot", root).Transform);
+        PlaceMascot(mascot);
+        panel.tobbinCream = mascot;
     }
 
     /// <summary>
