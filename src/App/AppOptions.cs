@@ -18,6 +18,8 @@ public sealed record AppOptions
     public string? FontPath { get; init; }
     /// <summary>Adds thousands of moving sprites to the test scene, for measuring the renderer.</summary>
     public bool Stress { get; init; }
+    /// <summary>Boots the game scene and opens the ice-cream counter instead of the test scene.</summary>
+    public bool Counter { get; init; }
     /// <summary>Stop after this many frames (for timing start-up).</summary>
     public int? Frames { get; init; }
 }

@@ -23,6 +23,7 @@ public static class CommandLine
           --log-level LEVEL    least important log lines to show: debug, info, warning, error (default info)
           --font FILE          draw text with this TrueType font
           --stress             add 10,000 moving sprites to the test scene (for benchmarks)
+          --counter            open the ice-cream counter instead of the test scene
           --frames N           exit after N frames (for benchmarks)
           --help               show this help
         """;
@@ -63,6 +64,9 @@ public static class CommandLine
                     break;
                 case "--stress":
                     options = options with { Stress = true };
+                    break;
+                case "--counter":
+                    options = options with { Counter = true };
                     break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
@@ -117,7 +121,7 @@ public static class CommandLine
         return new CommandLineResult(options, false, null);
     }
 
-    static bool FlagTakesValue(string flag) => flag is not ("--fullscreen" or "--mute" or "--stress");
+    static bool FlagTakesValue(string flag) => flag is not ("--fullscreen" or "--mute" or "--stress" or "--counter");
 
     /// <summary>Reads "WIDTHxHEIGHT" ("1920x1080", "1280X720").</summary>
     public static bool TryParseSize(string? text, out int width, out int height)

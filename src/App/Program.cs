@@ -29,7 +29,9 @@ using var fonts = new FontLibrary();
 using var audio = new RaylibAudioDevice(enabled: !options.Mute);
 var renderer = new RaylibRenderer(textures, fonts);
 
-var scene = new TestScene(new TestSceneSettings(
-    GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts);
+Engine.Backend.IFrameSource scene = options.Counter
+    ? CounterStart.Boot(options, window, fonts, audio, log)
+    : new TestScene(new TestSceneSettings(
+        GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts);
 var loop = new GameLoop(window, renderer, new RaylibPointer(), audio, log);
 return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames));

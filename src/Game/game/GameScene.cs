@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Tesk;
+using Tesk.Common;
+
+/// <summary>
+/// The one game scene: loads the content, registers the screen templates and creates the
+/// canvas and the managers in their start-up order — the progress (ResourcesData), the sounds,
+/// the fruit countdowns, the days (GameManager), the tutorial, analytics, and last the panel
+/// manager on the canvas. The window program and the headless game host both boot it.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The tutorial's hands and the touch effect draw over every screen.</summary>
+    public const int TutorialSortingOrder = 10;
+
+    static readonly HashSet<string> loadedAtlases = new(StringComparer.Ordinal);
+
+    /// <summary>Builds the scene from an assets folder (atlases, fonts, sounds).</summary>
+    public static Canvas Boot(string assetsFolder, bool mute = false)
+    {
+        LoadContent(assetsFolder);
+        TweenManager.RegisterAsset();
+        IngamePanelTemplate.Register();
+
+        var canvas = Canvas.Create("GameCanvas");
+        new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
+        SoundSetup.CreateManager(Path.Combine(assetsFolder, "sounds"), mute);
+        new GameObject(nameof(CountDownManager)).AddComponent<CountDownManager>();
+        new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        BuildTutorial();
+        new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+        canvas.GameObject.AddComponent<HUDSystem>();
+        CreamCupItem.ShowNotifyMessage = static message => HUDSystem.Instance.ShowNotifyMessage(message);
+        GameManagerJingle.Play = static () => SoundManager.Instance.PlaySoud(SoundType.CompleteLevel);
+        return canvas;
+    }
+
+    /// <summary>The ice-cream choice: show the counter, start play, empty the holders.</summary>
+    public static IngamePanel? OpenCounter()
+    {
+        var counter = HUDSystem.Instance.Show<IngamePanel>(null, HUDSystem.ShowType.KeepCurrent);
+        GameManager.Instance.OnPlayGame();
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ResetAllCream());
+        return counter;
+    }
+
+    // Sprites stay registered across engine restarts (a test run boots many times); load each folder once.
+    static void LoadContent(string assetsFolder)
+    {
+        string atlases = Path.GetFullPath(Path.Combine(assetsFolder, "atlases"));
+        if (loadedAtlases.Add(atlases)) Sprites.LoadAtlases(atlases);
+        Fonts.LoadFolder(Path.Combine(assetsFolder, "fonts"));
+    }
+
+    /// <summary>The tutorial lives for the whole run on a canvas of its own over the screens, lined up with the counter.</summary>
+    static void BuildTutorial()
+    {
+        var canvas = Canvas.Create("TutorialCanvas");
+        canvas.SortingOrder = TutorialSortingOrder;
+        var tutorial = TutorialsManagerTemplate.Build(canvas.Transform);
+        Put(tutorial.posCustomer, IngamePanelLayout.CustomerWindow);
+        Put(tutorial.FocusButtonTopping?.Transform, IngamePanelLayout.NextShelfButton);
+        Put(tutorial.handTopping, IngamePanelLayout.NextShelfButton + new Vector2(60, 60));
+    }
+
+    static void Put(Transform? anchor, Vector2 at)
+    {
+        if (anchor is RectTransform rect) rect.AnchoredPosition = at;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The cup holder (260 × 300 around the cup): the cup with its switchable outline as first child,
+/// the three scoop arrangements (one, two side by side, two with one on top), the topping group,
+/// and the lock over everything.
+/// </summary>
+public static class CreamCupItemTemplate
+{
+    public static readonly Vector2 Size = new(260, 300);
+    static readonly Vector2 CupCentre = new(0, -40);
+    static readonly Vector2 ScoopSize = new(136, 106);
+
+    static readonly Vector2[][] Arrangements =
+    [
+        [new(0, 0)],
+        [new(-36, 0), new(36, 0)],
+        [new(-40, 0), new(40, 0), new(0, 62)],
+    ];
+
+    public static CreamCupItem Build(Transform parent)
+    {
+        var root = UIElement.Create("CreamCupItem", parent, Size);
+        var cup = root.AddComponent<CreamCupItem>();
+
+        var body = ItemBaseTemplate.Picture("Cup", root.Transform, "holder_cup", new Vector2(230, 160), CupCentre);
+        CreamItemTemplate.AddOutline(body.GameObject);
+
+        for (int k = 0; k < Arrangements.Length; k++)
+        {
+            var slot = UIElement.Create("Slot" + k, root.Transform, default, CupCentre);
+            for (int i = 0; i < Arrangements[k].Length; i++)
+            {
+                var scoop = ItemBaseTemplate.Picture("Scoop" + i, slot.Transform, "cream_strawberry_cup", ScoopSize, Arrangements[k][i]);
+                scoop.RectTransform.Pivot = new Vector2(0.5f, 0.3f);
+                scoop.GameObject.SetActive(k == 0);
+            }
+            slot.SetActive(k == 0);
+            cup.slots.Add(slot);
+        }
+
+        var toppings = UIElement.Create("Toppings", root.Transform, default, new Vector2(0, 60));
+        cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", new Vector2(200, 120));
+        cup.preview = ItemBaseTemplate.Picture("holder_cup_hint");
+
+        var lockPicture = ItemBaseTemplate.Picture("Lock", root.Transform, "holder_cup_lock", new Vector2(230, 230), CupCentre);
+        lockPicture.RectTransform.Pivot = new Vector2(0.5f, 0.3478f);
+        cup.lockGroup = lockPicture.GameObject;
+        cup.btnLock = lockPicture.GameObject.AddComponent<ButtonBase>();
+        return cup;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The cone holder (240 × 300 around the cone): the cone with its switchable outline as first
+/// child, twelve scoop places stacked up from the cone's mouth, and the topping group.
+/// </summary>
+public static class CreamItemTemplate
+{
+    public static readonly Vector2 Size = new(240, 300);
+    static readonly Vector2 ScoopSize = new(160, 124);
+    const float MouthY = 30f;
+    const float ScoopStep = 52f;
+
+    public static CreamItem Build(Transform parent)
+    {
+        var root = UIElement.Create("CreamItem", parent, Size);
+        var cone = root.AddComponent<CreamItem>();
+
+        var body = ItemBaseTemplate.Picture("Cone", root.Transform, "holder_cone", new Vector2(150, 200), new Vector2(0, MouthY));
+        body.RectTransform.Pivot = new Vector2(0.5f, 0.9f);
+        CreamItemTemplate.AddOutline(body.GameObject);
+
+        cone.stacks = new Image?[CreamItem.Capacity];
+        for (int i = 0; i < cone.stacks.Length; i++)
+        {
+            var place = ItemBaseTemplate.Picture("Scoop" + i, root.Transform, "cream_strawberry_cone", ScoopSize, new Vector2(0, MouthY + ScoopStep * i));
+            place.RectTransform.Pivot = new Vector2(0.5f, 0.3f);
+            place.GameObject.SetActive(false);
+            cone.stacks[i] = place;
+        }
+
+        var toppings = UIElement.Create("Toppings", root.Transform);
+        cone.decorGr = toppings.Transform;
+        cone.decors = ToppingPictures(toppings.Transform, "cone", new Vector2(160, 120));
+        toppings.SetActive(false);
+
+        cone.preview = ItemBaseTemplate.Picture("holder_cone_hint");
+        return cone;
+    }
+
+    /// <summary>The three topping pictures: 0 takes any topping from id 2 on, 1 shows topping 0, 2 topping 1.</summary>
+    internal static Image?[] ToppingPictures(Transform group, string holder, Vector2 size)
+    {
+        string[] sprites = ["topping_cherry_" + holder, $"topping_{ItemToppingTemplate.Names[0]}_{holder}", $"topping_{ItemToppingTemplate.Names[1]}_{holder}"];
+        var pictures = new Image?[sprites.Length];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var picture = ItemBaseTemplate.Picture("Topping" + i, group, sprites[i], size, Vector2.Zero);
+            picture.RectTransform.Pivot = new Vector2(0.5f, 0.25f);
+            picture.RaycastTarget = false;
+            picture.GameObject.SetActive(false);
+            pictures[i] = picture;
+        }
+        return pictures;
+    }
+
+    /// <summary>The counter lights this outline while a dragged scoop or topping is over the holder.</summary>
+    internal static void AddOutline(GameObject holderPicture)
+    {
+        var outline = holderPicture.AddComponent<Outline>();
+        outline.EffectColor = Color.FromHex("#FFE066");
+        outline.Distance = new Vector2(6, 6);
+        outline.Enabled = false;
+    }
+}

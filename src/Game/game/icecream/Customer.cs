@@ -1,0 +1,311 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Tesk;
+
+/// <summary>
+/// One customer of the ice-cream counter: walks up to the truck, shows the order in a speech
+/// bubble, waits with a 30-second patience clock and leaves happy, sad, or giving up. Every
+/// ending walks it to the exit, back to its start anchor, and raises
+/// <see cref="EventKey.OnSpawnNewCustomer"/> so the next customer can come.
+/// </summary>
+public sealed class Customer : Component
+{
+    public const float LineUpSpeed = 350f;
+    public const float OrderSpeed = 400f;
+    public const float HappyExitSpeed = 450f;
+    public const float SadExitSpeed = 350f;
+    public const float GiveUpExitSpeed = 450f;
+    public const float Patience = 30f;
+    public const float ReactionDelay = 0.5f;
+    public const float BubblePop = 0.2f;
+    private const int GirlIndex = 1;
+    private const int LastOrdinaryIndex = 2;
+
+    public GameObject? CupCream;
+    public GameObject? ConeCream;
+    /// <summary>Entry k arranges k + 1 scoops in the bubble's cup.</summary>
+    public List<Transform> slotsCup = [];
+    /// <summary>0 any topping from id 2 on, 1 topping 0, 2 topping 1.</summary>
+    public Image[] decorsCup = [];
+    [NonSerialized] public bool canCollectCream;
+    [NonSerialized] public Image[] stacksCup = [];
+    /// <summary>The cone's scoop places, bottom to top.</summary>
+    public Image[] stacksCone = [];
+    public Image[] decorsCone = [];
+    public Transform? decorGr;
+    /// <summary>0 start (out of view), 1 lined up, 2 order position at the counter, 3 exit.</summary>
+    public List<Transform> listPos = [];
+    public Image? anim;
+    public GameObject? bubble;
+    /// <summary>0 plenty of time, 1 half gone, 2 almost out.</summary>
+    public Color[] colorsTime = [];
+    public GameObject? clock;
+    public Image? fillClock;
+    public GameObject? effectUnexpect;
+    public bool isMainCustomer;
+    [NonSerialized] public bool isUnexpectCus;
+
+    private Tween? curTween;
+    private bool isMoveToEnd;
+    private SpriteSheetData? spritesData;
+    private int indexChar;
+    private Tween? tweenCountDown;
+    private bool isServed;
+    private CustomerAnimations? animations;
+
+    private GameData? gameData => ResourcesData.Instance.GameData;
+
+    public int IndexChar => indexChar;
+    public bool IsMoveToEnd => isMoveToEnd;
+    public bool IsGirl => indexChar == GirlIndex;
+
+    private CustomerAnimations Animations => animations ??= new CustomerAnimations(this, () => anim, () => spritesData, () => indexChar);
+
+    protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
+
+    protected override void OnDisable()
+    {
+        Animations.Stop();
+        curTween?.Kill();
+    }
+
+    /// <summary>Chooses the character: 0 to 2 ordinary customers, 3 and 4 the unexpected ones.</summary>
+    public void InitCustomer(int indexChar_)
+    {
+        indexChar = indexChar_;
+        isUnexpectCus = indexChar_ > LastOrdinaryIndex;
+        effectUnexpect?.SetActive(indexChar_ > LastOrdinaryIndex);
+    }
+
+    public void MoveToLinedUpPos()
+    {
+        Animations.PlayAnimRun(true);
+        WalkTo(1, LineUpSpeed, () => Animations.PlayAnimIdle(true, -1));
+    }
+
+    /// <summary>Shows the order in the bubble (hidden until arrival) and walks to the window.</summary>
+    public void InitCreams(EventKey.InitCustomer data)
+    {
+        Log.Info("InitCreams " + data.creamType + " creams: " + data.creams.Count + " Deco: " + data.decors.Count);
+        canCollectCream = false;
+        isServed = false;
+        if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
+        CupCream?.SetActive(false);
+        ConeCream?.SetActive(false);
+        if (data.creamType == CreamType.Cup)
+        {
+            ShowCupOrder(data.creams, data.decors);
+            CupCream?.SetActive(true);
+        }
+        else
+        {
+            ShowConeOrder(data.creams, data.decors);
+            ConeCream?.SetActive(true);
+        }
+        if (bubble != null) bubble.Transform.LocalScale = Vector3.Zero;
+
+        Animations.PlayAnimRun(true);
+        WalkTo(2, OrderSpeed, OnArriveAtWindow);
+    }
+
+    /// <summary>The player handed over an ice cream; <paramref name="isHappy"/> tells whether it matched.</summary>
+    public void OnCollectCream(bool isHappy)
+    {
+        canCollectCream = false;
+        isServed = true;
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
+        ScaleBubble(0f);
+        Tweening.DelayedCall(ReactionDelay, () =>
+        {
+            if (isHappy) OnMoveToDone();
+            else OnMoveToDoneSad();
+        }, realTime: true);
+    }
+
+    private void OnArriveAtWindow()
+    {
+        if (PlayerData.isFirstTime) TutorialsManager.Instance.OnStepCream1();
+        Say(SoundType.HelloGirl, SoundType.HelloBoy);
+        CountDownTime();
+        canCollectCream = true;
+        ScaleBubble(1f);
+        Animations.PlayAnimIdle(true, -1);
+    }
+
+    // ---- the order picture ----
+
+    private void ShowConeOrder(List<int> creams, List<int> decors)
+    {
+        foreach (var place in stacksCone) place.GameObject.SetActive(false);
+        foreach (var topping in decorsCone) topping.GameObject.SetActive(false);
+        var flavours = gameData?.creamDatas ?? [];
+        for (int i = 0; i < creams.Count && i < stacksCone.Length; i++)
+        {
+            stacksCone[i].Sprite = FlavourAt(flavours, creams[i])?.Cream;
+            stacksCone[i].GameObject.SetActive(true);
+        }
+        if (decorGr != null && creams.Count > 0)
+        {
+            decorGr.GameObject.SetActive(true);
+            decorGr.SetParent(stacksCone[Math.Min(creams.Count, stacksCone.Length) - 1].Transform, keepWorldPlacement: false);
+            decorGr.LocalPosition = Vector3.Zero;
+        }
+        ShowToppings(decorsCone, decors, d => d.DecorCone);
+    }
+
+    private void ShowCupOrder(List<int> creams, List<int> decors)
+    {
+        int arrangement = Math.Clamp(creams.Count, 1, Math.Max(1, slotsCup.Count)) - 1;
+        for (int k = 0; k < slotsCup.Count; k++) slotsCup[k].GameObject.SetActive(k == arrangement);
+        stacksCup = slotsCup.Count > 0 ? slotsCup[arrangement].GameObject.GetComponentsInChildren<Image>(includeInactive: true) : [];
+        var flavours = gameData?.creamDatas ?? [];
+        for (int i = 0; i < creams.Count && i < stacksCup.Length; i++)
+        {
+            stacksCup[i].Sprite = FlavourAt(flavours, creams[i])?.CreamCup;
+            stacksCup[i].GameObject.SetActive(true);
+        }
+        foreach (var topping in decorsCup) topping.GameObject.SetActive(false);
+        ShowToppings(decorsCup, decors, d => d.DecorCup);
+    }
+
+    /// <summary>Topping 1 and topping 0 have their own pictures; any other id shares picture 0, which takes its look.</summary>
+    private void ShowToppings(Image[] pictures, List<int> decors, Func<DecorData, Sprite?> look)
+    {
+        var toppings = gameData?.decorDatas ?? [];
+        foreach (int id in decors)
+        {
+            int slot = id switch { 1 => 2, 0 => 1, _ => 0 };
+            if (slot >= pictures.Length) continue;
+            if (slot == 0 && id >= 0 && id < toppings.Length) pictures[0].Sprite = look(toppings[id]);
+            pictures[slot].GameObject.SetActive(true);
+        }
+    }
+
+    private static CreamData? FlavourAt(CreamData[] flavours, int id) => id >= 0 && id < flavours.Length ? flavours[id] : null;
+
+    // ---- the patience clock ----
+
+    private void CountDownTime()
+    {
+        clock?.SetActive(true);
+        tweenCountDown?.Kill();
+        tweenCountDown = Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut);
+    }
+
+    private void OnTimeTick(float value)
+    {
+        if (fillClock == null) return;
+        fillClock.FillAmount = value;
+        if (value >= 0.5f) fillClock.Color = TimeColour(0);
+        else if (value >= 0.2f) fillClock.Color = TimeColour(1);
+        else if (fillClock.Color != TimeColour(2))
+        {
+            clock?.Transform.PunchPosition(new Vector3(5f), 4f, 20, 1f);
+            fillClock.Color = TimeColour(2);
+        }
+    }
+
+    private Color TimeColour(int index) => index < colorsTime.Length ? colorsTime[index] : Color.White;
+
+    /// <summary>
+    /// The clock runs on for the half second between a serve and the reaction; running out then
+    /// must not make a served customer give up as well.
+    /// </summary>
+    private void OnPatienceOut()
+    {
+        if (isServed) return;
+        OnMoveOut();
+    }
+
+    private void StopClock()
+    {
+        clock?.SetActive(false);
+        tweenCountDown?.Kill();
+    }
+
+    // ---- the three endings ----
+
+    private void OnMoveToDone()
+    {
+        if (PlayerData.isFirstTime) TutorialsManager.Instance.DeActive();
+        StopClock();
+        canCollectCream = false;
+        Say(SoundType.HappyGirl, SoundType.HappyBoy);
+        Animations.PlayAnimHappy(true, 2, () =>
+        {
+            Say(SoundType.ByeGirl, SoundType.ByeBoy);
+            isMoveToEnd = true;
+            Animations.PlayAnimRun(true);
+            WalkTo(3, HappyExitSpeed, OnReachExit);
+        });
+    }
+
+    private void OnMoveToDoneSad()
+    {
+        if (PlayerData.isFirstTime) TutorialsManager.Instance.DeActive();
+        StopClock();
+        Say(SoundType.SadGirl, SoundType.SadBoy);
+        Animations.PlayAnimSad(false, 1, () =>
+        {
+            isMoveToEnd = true;
+            Animations.PlayAnimWalkSad(true, -1);
+            canCollectCream = false;
+            WalkTo(3, SadExitSpeed, OnReachExit);
+        });
+    }
+
+    private void OnMoveOut()
+    {
+        ScaleBubble(0f);
+        StopClock();
+        isMoveToEnd = true;
+        curTween?.Kill();
+        canCollectCream = false;
+        Say(SoundType.SadGirl, SoundType.SadBoy);
+        Animations.PlayAnimSad(false, 1, () =>
+        {
+            Animations.PlayAnimWalkSad(true);
+            Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnCusGoOut());
+            PlayerData.CustomerUnexpected -= 1;
+            WalkTo(3, GiveUpExitSpeed, OnReachExit);
+        });
+    }
+
+    private void OnReachExit()
+    {
+        isMoveToEnd = false;
+        OnStartPos();
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnSpawnNewCustomer());
+    }
+
+    private void OnStartPos()
+    {
+        Animations.PlayAnimIdle(true, -1);
+        if (listPos.Count > 0) Transform.Position = listPos[0].Position;
+    }
+
+    // ---- helpers ----
+
+    private void WalkTo(int anchor, float speed, Action onArrive)
+    {
+        curTween?.Kill();
+        if (anchor >= listPos.Count)
+        {
+            Log.Error($"{Name}: no walk anchor {anchor}; the customer stays where it is.");
+            onArrive();
+            return;
+        }
+        curTween = Transform.MoveTo(listPos[anchor].Position, speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrive);
+    }
+
+    private void ScaleBubble(float scale)
+    {
+        if (bubble == null) return;
+        Tweening.Kill(bubble.Transform);
+        bubble.Transform.ScaleTo(scale, BubblePop).SetEase(Ease.Flash);
+    }
+
+    private void Say(SoundType girl, SoundType boy) => SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
+}

@@ -1,0 +1,173 @@
+using System.Collections;
+using Engine;
+
+// The counter's day: the shelf laid out for the day's flavours, the two customers taking
+// turns at the window, the customer icons, the shelf switch and the way out.
+public sealed partial class IngamePanel
+{
+    const float FirstItemDelay = 0.5f;
+    const float NextItemDelay = 0.3f;
+
+    List<int> listIdCream = [];
+    CreamType creamTypeCondition;
+    bool isUnexpected;
+
+    /// <summary>The current order's scoops, bottom first.</summary>
+    public IReadOnlyList<int> OrderScoops => listIdCream;
+
+    /// <summary>The holder the current order asks for.</summary>
+    public CreamType OrderHolder => creamTypeCondition;
+
+    public bool OrderIsUnexpected => isUnexpected;
+
+    /// <summary>The day's flavours have arrived: background, toppings, the fruit shelf and the day label.</summary>
+    void InitListCreams(EventKey.InitListCreams data)
+    {
+        int level = PlayerData.LevelUnlock;
+        if (level > 0) buttonShop?.GameObject.SetActive(true);
+        if (backGround != null && listBG.Length > 0) backGround.Sprite = listBG[Rng.Range(0, listBG.Length)];
+
+        int toppingsOwned = PlayerData.CountToppingsOwned();
+        for (int i = 0; i < listItemsTopping.Count; i++) listItemsTopping[i].GameObject.SetActive(i < toppingsOwned);
+
+        // The level manager's own list: shuffling it here reorders its day's flavours too, which
+        // it draws from by uniform position, so nothing else changes.
+        listTemp = data.creams;
+        if (level > 0)
+        {
+            for (int i = 0; i < listTemp.Count - 1; i++)
+            {
+                int j = Rng.Range(i, listTemp.Count);
+                (listTemp[i], listTemp[j]) = (listTemp[j], listTemp[i]);
+            }
+        }
+        StartRoutine(InitListItemsCream(listTemp));
+        if (dayTxt != null) dayTxt.Value = "Day " + (level + 1);
+    }
+
+    IEnumerator InitListItemsCream(List<int> listIndex)
+    {
+        contentCreams?.SetActive(true);
+        contentToppings?.SetActive(false);
+        if (horizontalLayout != null) horizontalLayout.Enabled = true;
+        for (int i = 0; i < listItems.Count; i++) listItems[i].GameObject.SetActive(i < listIndex.Count);
+        yield return WaitForEndOfFrame.Instance;
+
+        var creams = gameData?.creamDatas ?? [];
+        if ((PlayerData.isFirstTime || PlayerData.LevelUnlock <= 0) && listIndex.Count > 1 && listItems.Count > 1 && creamConeTrans != null)
+        {
+            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream!, listItems[1].Transform, creamConeTrans, () => lockAction?.SetActive(false));
+        }
+
+        if (horizontalLayout != null) horizontalLayout.Enabled = false;
+        creamCupItem?.AnimMoveIn();
+        creamItem?.AnimMoveIn();
+
+        for (int i = 0; i < listItems.Count; i++)
+        {
+            listItems[i].LoadAfterRender();
+            if (i < listIndex.Count)
+                listItems[i].InitItem(creams[listIndex[i]].Fruit!, listIndex[i], ItemBase.ItemType.Fruit, FirstItemDelay + NextItemDelay * i);
+        }
+    }
+
+    /// <summary>A new order: the customer who waited in line comes to the window and a new one lines up.</summary>
+    void InitCustomer(EventKey.InitCustomer data)
+    {
+        isCream = true;
+        creamCupItem?.Initialize(GameManager.Instance.MaxHolder1 > 1);
+        var waiting = customer == customer1 ? customer2 : customer1;
+
+        if (isFirst)
+        {
+            idCus = data.isUnexpected ? Rng.Range(3, 5) : Rng.Range(0, 3);
+            customer?.InitCustomer(idCus);
+            ChooseWaitingCustomer(waiting);
+            isFirst = false;
+        }
+        else
+        {
+            idCus = idLineUp;
+            ChooseWaitingCustomer(waiting);
+        }
+
+        customer?.InitCreams(data);
+        waiting?.MoveToLinedUpPos();
+
+        creamTypeCondition = data.creamType;
+        listIdCream = data.creams;
+        isUnexpected = data.isUnexpected;
+
+        contentCreams?.SetActive(true);
+        contentToppings?.SetActive(false);
+        UpdateIconCus();
+    }
+
+    /// <summary>The next arrival's character: the unexpected visitor when it is their turn, else anyone but the one at the window.</summary>
+    void ChooseWaitingCustomer(Customer? waiting)
+    {
+        if (PlayerData.Customer + 1 == PlayerData.CustomerUnexpected)
+        {
+            idLineUp = Rng.Range(3, 5);
+            waiting?.InitCustomer(idLineUp);
+            return;
+        }
+        do
+        {
+            idLineUp = Rng.Range(0, 3);
+            waiting?.InitCustomer(idLineUp);
+        }
+        while (idLineUp == idCus);
+    }
+
+    /// <summary>The customer at the window has left: the one in line takes over and the counter is open again.</summary>
+    void OnSpawnNewCustomer(EventKey.OnSpawnNewCustomer _)
+    {
+        customer = customer == customer1 ? customer2 : customer1;
+        lockAction?.SetActive(false);
+    }
+
+    /// <summary>The customer at the window gave up: nothing can be handed over until the next one comes.</summary>
+    void OnCusGoOut(EventKey.OnCusGoOut _)
+    {
+        lockAction?.SetActive(true);
+        creamItem?.OnCollectCream();
+        creamCupItem?.OnCollectCream();
+    }
+
+    /// <summary>One icon per customer of the day, ticked for every one served.</summary>
+    public void UpdateIconCus()
+    {
+        for (int i = 0; i < iconCus.Length; i++)
+        {
+            var icon = iconCus[i];
+            icon.SetActive(i < PlayerData.CustomerPerLevel);
+            if (icon.ChildCount > 0) icon.GetChild(0).SetActive(i < PlayerData.Customer);
+        }
+    }
+
+    /// <summary>Switches between the fruit shelf and the topping shelf once there is an ice cream to decorate.</summary>
+    void OnNextStep()
+    {
+        bool hasCreams = (creamItem?.HasCreams ?? false) || (creamCupItem?.HasCreams ?? false);
+        if (!hasCreams) return;
+        contentCreams?.SetActive(!isCream);
+        contentToppings?.SetActive(isCream);
+        isCream = !isCream;
+        if (!PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
+    }
+
+    /// <summary>Back to mode selection: the fruit countdowns park, the truck's look is saved, the hints go.</summary>
+    void OnBack()
+    {
+        foreach (var item in listItems) item.UnAssignCount();
+        PlayerData.SaveCustomizeData(PlayerData.customizeData);
+        TutorialsManager.Instance.DeActive();
+        var panels = HUDSystem.Instance;
+        if (panels.Activing(this)) panels.Hide<IngamePanel>(null);
+        else Hide(null);
+        panels.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent);
+    }
+
+    void OnOpenShop() => HUDSystem.Instance.Show<ShopDecorPanel>(null, HUDSystem.ShowType.KeepCurrent);
+}

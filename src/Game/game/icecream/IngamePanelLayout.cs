@@ -1,0 +1,57 @@
+using System.Numerics;
+
+/// <summary>
+/// Where things stand on the counter screen, in canvas units from the bottom-left corner of
+/// the 1920 x 1080 canvas. The table is the bottom band; the window shows the outside above it.
+/// </summary>
+public static class IngamePanelLayout
+{
+    public const float TableHeight = 230f;
+    /// <summary>Fallen scoops land inside this band (it starts at the bottom edge).</summary>
+    public const float TableAreaHeight = IngamePanel.TableTop;
+    public const float OutsideBottom = 200f;
+
+    // Customers stand behind the counter: their centre is this high, so the table hides their legs.
+    public const float CustomerCentreY = 280f;
+    public static readonly Vector2 CustomerStart = new(-300, CustomerCentreY);
+    public static readonly Vector2 CustomerLine = new(350, CustomerCentreY);
+    public static readonly Vector2 CustomerWindow = new(760, CustomerCentreY);
+    public static readonly Vector2 CustomerExit = new(2200, CustomerCentreY);
+
+    // The mascot peeks over the counter's right end, in from beyond the right edge.
+    public static readonly Vector2 MascotStart = new(2150, 120);
+    public static readonly Vector2 MascotSpot = new(1770, 120);
+
+    // The fruit row on the table, left and middle; the topping row takes its place.
+    public static readonly Vector2 ShelfCentre = new(505, 165);
+    public static readonly Vector2 ShelfSize = new(950, 330);
+    public const float ShelfSpacing = 20f;
+    public const float ToppingScale = 0.66f;
+    public const float ToppingStep = 138f;
+    public static readonly Vector2 FirstTopping = new(100, 115);
+
+    public static readonly Vector2 NextShelfButton = new(1100, 110);
+    public static readonly Vector2 ConeHolder = new(1340, 150);
+    public static readonly Vector2 CupHolder = new(1600, 150);
+    /// <summary>Scoops dropped close to these land on the cone or in the cup: just above each holder's mouth.</summary>
+    public static readonly Vector2 ConeDropPoint = new(1340, 250);
+    public static readonly Vector2 CupDropPoint = new(1600, 190);
+    public static readonly Vector2 CleanButton = new(1835, 100);
+    public const float ButtonSize = 150f;
+
+    // The cleaning hand wipes from the left end of the table to the right and back.
+    public static readonly Vector2 CleanStart = new(120, 100);
+    public static readonly Vector2 CleanEnd = new(1800, 100);
+
+    // The top strip.
+    public static readonly Vector2 BackButton = new(110, 985);
+    public static readonly Vector2 FirstCustomerIcon = new(250, 985);
+    public const float CustomerIconStep = 100f;
+    public const int CustomerIcons = 5;
+    public static readonly Vector2 DayLabel = new(960, 995);
+    public static readonly Vector2 CoinDisplay = new(1720, 995);
+    public static readonly Vector2 ShopButton = new(1795, 840);
+
+    /// <summary>The centre of the coin drop: where the customer who paid stands.</summary>
+    public static readonly Vector2 CoinDrop = new(700, 440);
+}

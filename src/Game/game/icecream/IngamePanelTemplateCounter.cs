@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using L = IngamePanelLayout;
+
+// The counter table and what stands on it: the area where dropped scoops land, the fruit and
+// topping shelves, the next-shelf button, the cone and cup holders with their drop points,
+// and the clean button.
+public static partial class IngamePanelTemplate
+{
+    const int FruitItems = 4;
+
+    static void BuildCounter(IngamePanel panel, Transform root, Transform spares)
+    {
+        var table = Band("Table", root, 0, L.TableHeight).GameObject.AddComponent<Image>();
+        table.Sprite = Art("shop_table_0");
+        table.RaycastTarget = false;
+        panel.table = table;
+
+        var fallen = Band("TableCreamsFall", root, 0, L.TableAreaHeight);
+        panel.tableTransCreamsFall = fallen;
+        var splash = Picture("CreamFall", spares, "cream_strawberry_splash", Vector2.Zero, new Vector2(190, 100));
+        splash.PreserveAspect = true;
+        panel.templateCreamFall = splash;
+
+        BuildFruitShelf(panel, root);
+        BuildToppingShelf(panel, root);
+        panel.nextStep = Button("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
+
+        var cone = CreamItemTemplate.Build(root);
+        PutAt(cone, L.ConeHolder);
+        panel.creamItem = cone;
+        panel.creamConeTrans = Place("CreamConeDrop", root, L.ConeDropPoint, Vector2.Zero);
+
+        var cup = CreamCupItemTemplate.Build(root);
+        PutAt(cup, L.CupHolder);
+        panel.creamCupItem = cup;
+        panel.creamCupTrans = Place("CreamCupDrop", root, L.CupDropPoint, Vector2.Zero);
+
+        panel.cleanTable = Button("CleanTable", root, "ui_button_clean", L.CleanButton, L.ButtonSize);
+    }
+
+    static void BuildFruitShelf(IngamePanel panel, Transform root)
+    {
+        var shelf = Place("ContentCreams", root, L.ShelfCentre, L.ShelfSize);
+        var row = shelf.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = L.ShelfSpacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        panel.horizontalLayout = row;
+        panel.contentCreams = shelf.GameObject;
+        for (int i = 0; i < FruitItems; i++)
+        {
+            var item = ItemFruitTemplate.Build(shelf);
+            item.GameObject.Name = "ItemFruit" + i;
+            panel.listItems.Add(item);
+        }
+    }
+
+    /// <summary>One item per topping of the catalogue, in id order, a little smaller so that all seven fit the row.</summary>
+    static void BuildToppingShelf(IngamePanel panel, Transform root)
+    {
+        var shelf = Layer("ContentToppings", root);
+        panel.contentToppings = shelf;
+        for (int id = 0; id < ItemToppingTemplate.Names.Length; id++)
+        {
+            var item = ItemToppingTemplate.Build(shelf.Transform, id);
+            var rect = PutAt(item, L.FirstTopping + new Vector2(L.ToppingStep * id, 0));
+            rect.LocalScale = new Vector3(L.ToppingScale, L.ToppingScale, 1);
+            panel.listItemsTopping.Add(item);
+        }
+        shelf.SetActive(false);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using L = IngamePanelLayout;
+
+// The top strip (back, the day's customer icons, "Day N", the coins and the shop button), the
+// coin drop, the drag copy, the sparkle, and the layers over everything: the cleaning hand,
+// the touch blocker and the tutorial's dimming.
+public static partial class IngamePanelTemplate
+{
+    static readonly Color Plum = Color.FromHex("#5B2A6E");
+
+    static void BuildTopStrip(IngamePanel panel, Transform root)
+    {
+        panel.buttonBack = Button("ButtonBack", root, "ui_button_back", L.BackButton, 140);
+
+        var icons = new GameObject[L.CustomerIcons];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = Picture("IconCus" + i, root, "counter_customer_icon_" + i, L.FirstCustomerIcon + new Vector2(L.CustomerIconStep * i, 0), new Vector2(90, 90));
+            icon.PreserveAspect = true;
+            // The first child is the served mark.
+            Picture("Served", icon.Transform, "counter_customer_tick", Vector2.Zero, new Vector2(56, 56)).RectTransform.SetAnchors(new Vector2(0.8f, 0.2f), new Vector2(0.8f, 0.2f));
+            icon.Transform.GetChild(0).GameObject.SetActive(false);
+            icons[i] = icon.GameObject;
+        }
+        panel.iconCus = icons;
+
+        var plate = Picture("DayPlate", root, "ui_day_plate", L.DayLabel, new Vector2(300, 120));
+        plate.Type = ImageType.Sliced;
+        var label = UIElement.Create("DayTxt", plate.Transform, new Vector2(280, 100)).AddComponent<Text>();
+        label.Value = "Day 1";
+        label.FontSize = 64;
+        label.Color = Plum;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        panel.dayTxt = label;
+
+        var coins = CurrencyInfoTemplate.Build(root);
+        PutAt(coins, L.CoinDisplay);
+        panel.buttonShop = Button("ButtonShop", root, "ui_button_shop", L.ShopButton, L.ButtonSize);
+
+        var reward = CoinsRewardTemplate.Build(root, CurrencyInfoTemplate.CoinOf(coins));
+        PutAt(reward, L.CoinDrop);
+        panel.coinReward = reward;
+    }
+
+    static void BuildOverlays(IngamePanel panel, Transform root, Transform spares)
+    {
+        panel.transDrag = Layer("TransDrag", root).Transform;
+        panel.itemDragTemplate = ItemDragTemplate.Build(spares);
+
+        var sparkle = Place("EffectStar", root, Vector2.Zero, new Vector2(120, 120)).GameObject.AddComponent<ParticleEffect>();
+        sparkle.Sprite = Art("fx_sparkle");
+        sparkle.Burst = 14;
+        sparkle.Duration = 0.4f;
+        sparkle.Lifetime = new Vector2(0.35f, 0.7f);
+        sparkle.Speed = new Vector2(150f, 380f);
+        sparkle.Gravity = -300f;
+        sparkle.Spin = new Vector2(-180f, 180f);
+        sparkle.StartSize = new Vector2(0.5f, 1f);
+        sparkle.EndSize = 0.2f;
+        panel.effectStar = sparkle;
+
+        BuildCleaning(panel, root);
+
+        var blocker = Layer("LockAction", root);
+        blocker.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
+        blocker.SetActive(false);
+        panel.lockAction = blocker;
+
+        // The dimming lets every touch through: the tutorial asks for a drag while it dims.
+        var dim = Layer("FocusTut", root).AddComponent<Image>();
+        dim.Color = new Color(0.18f, 0.08f, 0.24f, 0.55f);
+        dim.RaycastTarget = false;
+        dim.GameObject.SetActive(false);
+        panel.FocusTut = dim.GameObject;
+    }
+
+    /// <summary>
+    /// While the hand wipes, a clear layer over the counter takes every touch, so nothing can
+    /// fall on the table until it is clean again.
+    /// </summary>
+    static void BuildCleaning(IngamePanel panel, Transform root)
+    {
+        var cleaning = Layer("CleanContent", root);
+        cleaning.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
+        panel.posCleans = [Place("CleanStart", cleaning.Transform, L.CleanStart, Vector2.Zero), Place("CleanEnd", cleaning.Transform, L.CleanEnd, Vector2.Zero)];
+
+        var hand = Place("HandClean", cleaning.Transform, L.CleanStart, new Vector2(200, 200));
+        Picture("Cloth", hand, "counter_cloth", new Vector2(100, 100), new Vector2(200, 200)).RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        var palm = Picture("Hand", hand, "ui_hand", new Vector2(120, 150), new Vector2(140, 160));
+        palm.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        panel.handClean = hand;
+        cleaning.SetActive(false);
+        panel.cleanContent = cleaning;
+    }
+}

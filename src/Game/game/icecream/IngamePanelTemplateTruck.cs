@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using L = IngamePanelLayout;
+
+// The view out of the truck: the outside scene, the two customers and the mascot behind the
+// counter, the window frame and the curtain at its top.
+public static partial class IngamePanelTemplate
+{
+    static readonly string[] Backgrounds = ["bg_counter_park", "bg_counter_beach", "bg_counter_city", "bg_counter_forest"];
+
+    static void BuildOutside(IngamePanel panel, Transform root)
+    {
+        var outside = Band("BackGround", root, L.OutsideBottom, 1080 - L.OutsideBottom);
+        var scene = outside.GameObject.AddComponent<Image>();
+        scene.Sprite = Art(Backgrounds[0]);
+        scene.RaycastTarget = false;
+        panel.backGround = scene;
+        panel.listBG = [.. Backgrounds.Select(Art)];
+
+        var people = Layer("Customers", root);
+        panel.customer1 = PlaceCustomer(CustomerTemplate.Build(people.Transform, "Customer1"));
+        panel.customer2 = PlaceCustomer(CustomerTemplate.Build(people.Transform, "Customer2"));
+        PlaceCustomerAnchors(people.Transform);
+        panel.customer1.isMainCustomer = true;
+
+        var mascot = TobbinTemplate.Build(Layer("Mascot", root).Transform);
+        PlaceMascot(mascot);
+        panel.tobbinCream = mascot;
+
+        var frame = Band("WindowFrame", root, L.OutsideBottom, 1080 - L.OutsideBottom);
+        var frameImage = frame.GameObject.AddComponent<Image>();
+        frameImage.Sprite = Art("counter_window_frame");
+        frameImage.RaycastTarget = false;
+
+        var curtain = Band("Curtain", root, 1080 - 200, 200).GameObject.AddComponent<Image>();
+        curtain.Sprite = Art("shop_curtain_0");
+        curtain.RaycastTarget = false;
+        panel.curtain = curtain;
+    }
+
+    /// <summary>
+    /// A customer is placed by its centre, so that the hand-over distance is measured to the
+    /// middle of the figure the child drags the ice cream to, not to its feet.
+    /// </summary>
+    static Customer PlaceCustomer(Customer customer)
+    {
+        var rect = (RectTransform)customer.Transform;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = L.CustomerStart;
+        SetNoTouches(customer.GameObject);
+        return customer;
+    }
+
+    static void PlaceCustomerAnchors(Transform people)
+    {
+        var anchors = people.Find(CustomerTemplate.AnchorsName);
+        if (anchors == null) return;
+        Vector2[] places = [L.CustomerStart, L.CustomerLine, L.CustomerWindow, L.CustomerExit];
+        for (int i = 0; i < places.Length && i < anchors.ChildCount; i++)
+        {
+            if (anchors.GetChild(i) is RectTransform anchor) anchor.AnchoredPosition = places[i];
+        }
+    }
+
+    static void PlaceMascot(Tobbin mascot)
+    {
+        if (mascot.pos.Length > 1)
+        {
+            ((RectTransform)mascot.pos[0]).AnchoredPosition = L.MascotStart;
+            ((RectTransform)mascot.pos[1]).AnchoredPosition = L.MascotSpot;
+        }
+        if (mascot.TBChar != null) mascot.TBChar.RectTransform.AnchoredPosition = L.MascotStart;
+        SetNoTouches(mascot.GameObject);
+    }
+
+    /// <summary>Figures are looked at, never touched: taps go through them to the counter.</summary>
+    static void SetNoTouches(GameObject figure)
+    {
+        foreach (var graphic in figure.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+using Engine.Events;
+using Engine.Tweens;
+using Tesk;
+
+/// <summary>
+/// One coin of a reward: it bobs on the counter where it was dropped and flies to the coin
+/// display, by itself after a delay or at once when tapped, adding one coin when it arrives.
+/// Free again (and hidden) after its arrival.
+/// </summary>
+public sealed class ItemCoin : Component, IPointerDownHandler
+{
+    public const float ZoomOutTime = 0.1f;
+    public const float BobTime = 0.3f;
+    public const float BobReach = 100f;
+    public const float TapGrow = 1.5f;
+    public const float TapGrowTime = 0.15f;
+    public const float JumpPower = 10f;
+    public const float FlightTime = 0.35f;
+    public const float ShrinkTime = 0.2f;
+
+    private bool isMoveToPos;
+    private Transform? posMove;
+    private Tween? tweenDelay_;
+    private Tween? tweenIdle_;
+    [NonSerialized] public bool IsAssignTween;
+    private float startPosY;
+    [NonSerialized] public float activeScale = 1.05f;
+
+    public bool IsMoveToPos => isMoveToPos;
+
+    /// <summary>Puts a dropped coin to work: it bobs, and flies to <paramref name="posMove_"/> after <paramref name="DelayTime"/> seconds of real time.</summary>
+    public void AssignTween(Transform posMove_, float DelayTime)
+    {
+        startPosY = Transform.Position.Y;
+        IsAssignTween = true;
+        posMove = posMove_;
+        tweenIdle_ = Transform.MoveYTo(startPosY + Rng.Range(-BobReach, BobReach), BobTime)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(Rng.Range(0.1f, 0.5f));
+        tweenDelay_ = Tweening.DelayedCall(DelayTime, MoveToPos, realTime: true);
+    }
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        if (isMoveToPos) return;
+        tweenDelay_?.Kill();
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
+        SoundManager.Instance.PlaySoud(SoundType.CreamPop);
+        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(() => Transform.LocalScale = Vector3.One);
+        MoveToPos();
+    }
+
+    private void MoveToPos()
+    {
+        tweenIdle_?.Kill();
+        isMoveToPos = true;
+        var target = posMove != null ? posMove.Position : Transform.Position;
+        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(OnArrive);
+    }
+
+    private void OnArrive()
+    {
+        PlayerData.Coin += 1;
+        SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
+        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(() =>
+        {
+            IsAssignTween = false;
+            isMoveToPos = false;
+            GameObject.SetActive(false);
+        });
+    }
+}

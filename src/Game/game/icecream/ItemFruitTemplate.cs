@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// A fruit item of the shelf (220 × 320): the truck's cream display at the bottom, the pile of
+/// scoops rising out of it in four pictures, and the refill overlay with its clock and time.
+/// </summary>
+public static class ItemFruitTemplate
+{
+    public static readonly Vector2 Size = new(220, 320);
+    static readonly Vector2 DisplaySize = new(220, 200);
+    static readonly Vector2 PileSize = new(190, 160);
+    const float PileBottom = 0f; // the pile rises out of the display, its foot behind the front lip
+
+    public static ItemFruit Build(Transform parent)
+    {
+        var fruit = ItemBaseTemplate.Build<ItemFruit>("ItemFruit", parent, Size, ItemBase.ItemType.Fruit);
+        var root = fruit.Transform;
+        var display = fruit.contentImg!.RectTransform;
+        display.SizeDelta = DisplaySize;
+        display.AnchoredPosition = new Vector2(0, (DisplaySize.Y - Size.Y) / 2);
+        fruit.contentImg.Sprite = ItemBaseTemplate.Picture("shop_creams_0");
+
+        // Each picture shows the first k scoops of the pile, so the higher ones cover the lower.
+        fruit.creamStacks = new GameObject[4];
+        for (int i = 0; i < fruit.creamStacks.Length; i++)
+        {
+            var pile = ItemBaseTemplate.Picture("Stack" + i, root, $"cream_strawberry_shelf{i + 1}", PileSize, new Vector2(0, PileBottom));
+            pile.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            pile.RaycastTarget = false;
+            fruit.creamStacks[i] = pile.GameObject;
+        }
+        // The display's front lip is drawn over the bottom of the pile.
+        display.SetAsLastSibling();
+
+        var overlay = ItemBaseTemplate.Picture("Refill", root, "counter_refill_overlay", DisplaySize, display.AnchoredPosition);
+        fruit.adsGroup = overlay.GameObject;
+        var fill = ItemBaseTemplate.Picture("Fill", overlay.Transform, "counter_refill_fill", new Vector2(140, 140), new Vector2(0, 20));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 1f;
+        fruit.fillImage = fill;
+
+        var time = UIElement.Create("Time", overlay.Transform, new Vector2(200, 56), new Vector2(0, -72)).AddComponent<Text>();
+        time.Value = "01:30";
+        time.FontSize = 44;
+        time.Alignment = TextAnchor.MiddleCenter;
+        time.Color = Color.FromHex("#5B2A6E");
+        time.RaycastTarget = false;
+        fruit.timeCountDown = time;
+        overlay.GameObject.SetActive(false);
+        return fruit;
+    }
+}
