@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -26,7 +28,20 @@ public static class EaseCurves
 
     public static float Interpolate(float from, float to, float t, Func<float, float> curve) => from + (to - from) * curve(t);
 
+    /// <summary>The commonest eases are answered here, small enough to inline into the tween update.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t, float overshoot, float period)
+    {
+        switch (ease)
+        {
+            case Ease.Linear: return t;
+            case Ease.InQuad: return t * t;
+            case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
+            default: return EvaluateOthers(ease, t, overshoot, period);
+        }
+    }
+
+    static float EvaluateOthers(Ease ease, float t, float overshoot, float period)
     {
         const float halfPi = MathF.PI / 2f;
         switch (ease)

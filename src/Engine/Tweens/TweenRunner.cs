@@ -22,21 +22,27 @@ internal sealed class TweenRunner
     public void Update(float gameDelta, float realDelta)
     {
         updating = true;
+        int i = 0;
         try
         {
-            for (int i = 0; i < playing.Count; i++)
+            while (i < playing.Count)
             {
-                var tween = playing[i];
-                if (!tween.IsActive || tween.parent != null) continue;
+                // The guard sits outside the loop so the loop itself stays tight; after a throw
+                // the walk picks up at the next tween.
                 try
                 {
-                    tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+                    for (; i < playing.Count; i++)
+                    {
+                        var tween = playing[i];
+                        if (tween.IsActive && tween.parent == null) tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+                    }
                 }
                 catch (Exception e)
                 {
                     // A setter or getter that throws (its object went away) ends its tween only.
                     TweenLog.ReportError(e);
-                    tween.End(notify: false);
+                    playing[i].End(notify: false);
+                    i++;
                 }
             }
         }
