@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 public class DataCatalogueTests
 {
@@ -148,7 +149,8 @@ public class DataCatalogueTests
 
         var game = (GameData)DataCatalogues.Parse(DataCatalogues.GameDataPath, Shipped(DataCatalogues.GameDataPath)!, typeof(GameData))!;
 
-        Assert.Same(strawberry, game.creamDatas[0].Fruit);
+        // The game's atlases answer first once a game scene has loaded them in this test run.
+        Assert.Same(Sprites.Get(strawberry.Name) ?? strawberry, game.creamDatas[0].Fruit);
         Assert.Equal("cream_banana_fruit", game.creamDatas[1].Fruit?.Name);
         Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
     }
