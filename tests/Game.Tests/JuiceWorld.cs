@@ -91,7 +91,7 @@ sealed class JuiceWorld : IDisposable
     /// Presses a picture source, lets the finger rest so the picture under it takes the press,
     /// carries it so that the picture's own position ends on <paramref name="to"/>, and lets go.
     /// </summary>
-    public void Carry(GameObject source, Vector2 to)
+    public void Carry(GameObject source, Vector2 to, bool release = true)
     {
         var press = HostPointer.CentreOf(source);
         Host.PointerDown(press);
@@ -99,21 +99,16 @@ sealed class JuiceWorld : IDisposable
         const int steps = 12;
         for (int i = 1; i <= steps; i++) Host.PointerMove(Vector2.Lerp(press, to, (float)i / steps));
         Host.PointerMove(to);
-        Host.PointerUp(to);
+        if (release) Host.PointerUp(to);
     }
 
     /// <summary>Carries a shelf fruit to a point <paramref name="distance"/> from the blender (straight left of it).</summary>
     public void FruitToBlender(int id, float distance = 0f) =>
         Carry(FruitButton(id).GameObject, Flat(Blender.Transform.Position) - new Vector2(distance, 0));
 
-    /// <summary>Carries a list entry to a point <paramref name="distance"/> from the cup (straight left of it, the drag's depth included).</summary>
-    public void DecorToCup(int id, float distance = 0f)
-    {
-        var cup = DecorCup.Transform.Position;
-        float depth = Session3.DragDepth - cup.Z;
-        float flat = distance <= MathF.Abs(depth) ? 0f : MathF.Sqrt(distance * distance - depth * depth);
-        Carry(ListEntry(id).GameObject, Flat(cup) - new Vector2(flat, 0));
-    }
+    /// <summary>Carries a list entry to a point <paramref name="distance"/> left of the cup on the screen (the picture floats 10 in front).</summary>
+    public void DecorToCup(int id, float distance = 0f) =>
+        Carry(ListEntry(id).GameObject, Flat(DecorCup.Transform.Position) - new Vector2(distance, 0));
 
     public void TapNext() => Game.Tap(Decorating.btnNext!.GameObject);
 
@@ -125,10 +120,18 @@ sealed class JuiceWorld : IDisposable
         Game.DragBy(cup.GameObject, () => cup.Transform.Position, target);
     }
 
-    /// <summary>A whole juice from the cup pick to the hand-over: the three fruits, the decoration, the straw.</summary>
-    public void MakeJuice(int idCup, int[] fruits, int decor, int straw)
+    /// <summary>Opens the bar, waits for the customer and picks a cup: the blender is shown.</summary>
+    public void ReachBlending(int idCup = 1)
     {
+        Open();
+        WaitForCustomer();
         PickCup(idCup);
+        Assert.Equal(GameState.MakeJuice, Panel.currentState);
+    }
+
+    /// <summary>Blends three fruits and waits until the decorating stage is shown.</summary>
+    public void BlendThree(params int[] fruits)
+    {
         foreach (int fruit in fruits)
         {
             FruitToBlender(fruit);
@@ -136,6 +139,13 @@ sealed class JuiceWorld : IDisposable
         }
         Assert.True(Game.RunUntil(() => Panel.currentState == GameState.Decor, 3f), "the cup never went on to decorating");
         Host.Tick();
+    }
+
+    /// <summary>A whole juice from the cup pick to the hand-over: the three fruits, the decoration, the straw.</summary>
+    public void MakeJuice(int idCup, int[] fruits, int decor, int straw)
+    {
+        PickCup(idCup);
+        BlendThree(fruits);
         DecorToCup(decor);
         TapNext();
         DecorToCup(straw);
