@@ -59,6 +59,8 @@ public sealed class Session1 : Component
     /// <summary>Brings the customer to the counter, then the row of cups.</summary>
     public void OnStatePickCup()
     {
+        // A finished cup left waiting when the child went away is not this customer's.
+        foreach (var cup in cupObject) cup.GameObject.SetActive(false);
         customer?.OnMoveToOrderPos(SlideCupsIn);
         currentState = StateS1.Ready;
     }
