@@ -46,6 +46,26 @@ public class JuiceStageTests
     }
 
     [Fact]
+    public void A_juice_still_pouring_when_the_child_leaves_does_not_pull_the_next_visit_into_decorating()
+    {
+        using var world = new JuiceWorld();
+        world.ReachBlending(idCup: 1);
+        world.FruitToBlender(0);
+        world.Game.Advance(Blender.PourTime + 0.5f);
+        world.FruitToBlender(1);
+        world.Game.Advance(Blender.PourTime + 0.5f);
+        world.FruitToBlender(2);
+        world.Game.Advance(0.5f); // the third layer is filling
+
+        world.Game.Tap(world.Panel.backBtn!.GameObject);
+        world.TapJuiceMode();
+        world.Game.Advance(3f);
+        Assert.Equal(GameState.PickCup, world.Panel.currentState);
+        Assert.DoesNotContain(GameState.Decor, world.StageChanges);
+        Assert.True(world.Counter.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_cup_picked_while_the_finished_cup_waits_for_the_customer_changes_nothing()
     {
         using var world = new JuiceWorld();

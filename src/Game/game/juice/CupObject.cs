@@ -72,10 +72,12 @@ public sealed class CupObject : Component, IBeginDragHandler, IDragHandler, IEnd
         PlayerData.JuiceMaker.listIdJuice = listIdJuice;
     }
 
-    // Every layer that fills up once all three are poured moves the bar on to decorating.
+    // The layer that fills up once all three are poured moves the bar on to decorating, unless
+    // the blender is no longer shown: the child left (a new visit starts at the cup pick and must
+    // not be pulled into decorating an old juice), or the bar has already moved on.
     private void OnLayerFull()
     {
-        if (currentWater <= Layers - 1) return;
+        if (currentWater <= Layers - 1 || !GameObject.ActiveInHierarchy) return;
         Tweening.DelayedCall(DecorStageDelay, static () =>
             Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ChangeStateJuiceMaker(GameState.Decor)), realTime: true);
     }
