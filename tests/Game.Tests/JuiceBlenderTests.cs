@@ -12,6 +12,8 @@ public class JuiceBlenderTests
 
         world.FruitToBlender(3);
         Assert.True(blender.FruitPour!.GameObject.ActiveSelf);
+        world.Game.Advance(0.2f);
+        Assert.Equal(System.Numerics.Vector3.One, world.FruitButton(3).Transform.LocalScale); // the shelf tile is back at rest
         Assert.Contains("sfx_pop", world.Game.Sounds);
         world.Game.Advance(Blender.JumpTime + 0.05f);
         Assert.Equal(Blender.StateBlend.Blending, blender.State);

@@ -10,7 +10,6 @@ using Engine.UI;
 internal static class JuiceArt
 {
     public static readonly Vector2 Design = new(1920, 1080);
-    public static readonly Color Plum = Color.FromHex("#5B2A6E");
     public static readonly Color Sky = Color.FromHex("#8FD8FF");
     public static readonly Color Cream = Color.FromHex("#FFF3D6");
     public static readonly Color Mint = Color.FromHex("#7FE0C3");

@@ -70,8 +70,10 @@ public static class JuiceBlendStageTemplate
         var tile = JuiceArt.Plate("Fruit" + id, parent, "ui_shop_tile", FruitButtonSize, at, touchable: true);
         JuiceArt.Picture("Picture", tile.Transform, null, new Vector2(170, 170)).Sprite = picture;
         var button = tile.GameObject.AddComponent<ButtonBase>();
-        // The fruit is picked as the finger lands, so the same touch drags it.
+        // The fruit is picked as the finger lands, so the same touch drags it. The fruit then has
+        // the press, so the tile would never hear the finger lift and would stay grown.
         button.IsButtonDrag = true;
+        button.isClickScale = false;
         var fruit = tile.GameObject.AddComponent<FruitS2>();
         fruit.buttonFruit = button;
         fruit.id = id;
