@@ -149,10 +149,11 @@ public class DataCatalogueTests
 
         var game = (GameData)DataCatalogues.Parse(DataCatalogues.GameDataPath, Shipped(DataCatalogues.GameDataPath)!, typeof(GameData))!;
 
-        // The game's atlases answer first once a game scene has loaded them in this test run.
-        Assert.Same(Sprites.Get(strawberry.Name) ?? strawberry, game.creamDatas[0].Fruit);
+        // Once a game scene has loaded the atlases in this test run, they answer first and every name has its picture.
+        var atlasPicture = Sprites.Get(strawberry.Name);
+        Assert.Same(atlasPicture ?? strawberry, game.creamDatas[0].Fruit);
         Assert.Equal("cream_banana_fruit", game.creamDatas[1].Fruit?.Name);
-        Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
+        if (atlasPicture == null) Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
     }
 
     [Fact]

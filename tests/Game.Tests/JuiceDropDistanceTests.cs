@@ -26,10 +26,11 @@ public class JuiceDropDistanceTests
                 return;
             case Drop.Cup:
                 world.BlendThree(0, 1, 2);
+                int before = PlayerData.JuiceMaker.idDecor;
                 world.DecorToCup(4, distance);
                 Assert.Equal(taken, world.DecorCup.decor!.GameObject.ActiveSelf);
                 Assert.Equal(taken, world.Decorating.btnNext!.GameObject.ActiveSelf);
-                Assert.Equal(taken ? 4 : 0, PlayerData.JuiceMaker.idDecor);
+                Assert.Equal(taken ? 4 : before, PlayerData.JuiceMaker.idDecor);
                 Assert.True(world.Decorating.vertical!.Enabled, "the list scrolls again after a drop");
                 return;
             case Drop.HandOver:

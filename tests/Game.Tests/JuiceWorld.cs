@@ -17,6 +17,8 @@ sealed class JuiceWorld : IDisposable
 
     public JuiceWorld(int seed = 3)
     {
+        // The juice in the making lives in memory only: a new run starts without one.
+        PlayerData.JuiceMaker = new JuiceMakerData();
         Game = new GameHost(seed: seed);
         // The stage reports go out only with some network; the host starts offline.
         AnalyticsReachability.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
