@@ -40,7 +40,7 @@ sealed class CounterScreenWorld : IDisposable
     }
 
     /// <summary>A saved game on its day <paramref name="day"/> with every flavour and topping and the cup unlocked.</summary>
-    public static string SavedGameOnDay(int day, int coins = 40)
+    public static string SavedGameOnDay(int day, int coins = 40, int unexpectedAt = -1)
     {
         var saved = Path.Combine(Path.GetTempPath(), "ice-cream-counter-test-" + Guid.NewGuid().ToString("N"));
         using (var first = new GameHost(saved, seed: 1))
@@ -52,7 +52,7 @@ sealed class CounterScreenWorld : IDisposable
             PlayerData.Coin = coins;
             PlayerData.Customer = 0;
             PlayerData.CustomerPerLevel = 5;
-            PlayerData.CustomerUnexpected = -1;
+            PlayerData.CustomerUnexpected = unexpectedAt;
             PlayerData.SavePlayerData();
         }
         return saved;

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 
 public class DataCatalogueTests
 {
@@ -144,16 +143,16 @@ public class DataCatalogueTests
     public void Sprite_names_resolve_against_the_registered_pictures()
     {
         using var world = DataWorld.Start();
-        var strawberry = new Sprite("cream_strawberry_fruit", null, 0, 0, 200, 200, new System.Numerics.Vector2(0.5f));
+        var strawberry = new Sprite("test_strawberry_fruit", null, 0, 0, 200, 200, new System.Numerics.Vector2(0.5f));
         Resources.AddProvider((name, type) => name == strawberry.Name ? strawberry : null);
+        // Names of its own: the game's atlases may already be registered by an earlier test.
+        const string text = "{\"creamDatas\":[{\"Fruit\":\"test_strawberry_fruit\"},{\"Fruit\":\"test_banana_fruit\"}]}";
 
-        var game = (GameData)DataCatalogues.Parse(DataCatalogues.GameDataPath, Shipped(DataCatalogues.GameDataPath)!, typeof(GameData))!;
+        var game = (GameData)DataCatalogues.Parse(DataCatalogues.GameDataPath, text, typeof(GameData))!;
 
-        // Once a game scene has loaded the atlases in this test run, they answer first and every name has its picture.
-        var atlasPicture = Sprites.Get(strawberry.Name);
-        Assert.Same(atlasPicture ?? strawberry, game.creamDatas[0].Fruit);
-        Assert.Equal("cream_banana_fruit", game.creamDatas[1].Fruit?.Name);
-        if (atlasPicture == null) Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
+        Assert.Same(strawberry, game.creamDatas[0].Fruit);
+        Assert.Equal("test_banana_fruit", game.creamDatas[1].Fruit?.Name);
+        Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
     }
 
     [Fact]

@@ -64,7 +64,8 @@ public static partial class AppLauncher
     [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9._-]{0,254}$")]
     private static partial Regex SafeId();
 
-    static IEnumerable<string> XdgDataFolders()
+    /// <summary>$XDG_DATA_HOME (or ~/.local/share), then each folder of $XDG_DATA_DIRS (or /usr/local/share and /usr/share).</summary>
+    public static IEnumerable<string> XdgDataFolders()
     {
         var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(home))

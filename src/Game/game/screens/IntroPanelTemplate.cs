@@ -23,11 +23,11 @@ static class IntroPanelTemplate
 
         Backdrop("Sky", t, Sky);
         intro.step1 = Fill("Step1", t);
-        Picture("Town", intro.step1.Transform, "bg_counter_city", At(960, 620));
+        Picture("Town", intro.step1.Transform, "bg_counter_city", At(960, 580));
         Picture("Road", intro.step1.Transform, "bg_home_road", At(960, 70));
         Title("Caption", intro.step1.Transform, "Here comes the ice cream truck!", 84, At(960, 960), new Vector2(1600, 130));
         intro.step2 = Fill("Step2", t);
-        Picture("Park", intro.step2.Transform, "bg_counter_park", At(960, 620));
+        Picture("Park", intro.step2.Transform, "bg_counter_park", At(960, 580));
         Picture("Road", intro.step2.Transform, "bg_home_road", At(960, 70));
         intro.step2.SetActive(false);
 
@@ -37,9 +37,9 @@ static class IntroPanelTemplate
         intro.posCar = [Anchor("PosCarShot2Start", t, -520, Ground), Anchor("PosCarShot1End", t, 2440, Ground), Anchor("PosCarParked", t, 960, Ground)];
 
         var banner = Element("Decor", t, new Vector2(1200, 200), At(960, 880));
-        Picture("StarLeft", banner.Transform, "ui_badge_star", new Vector2(-560, 0), new Vector2(180, 180));
-        Picture("StarRight", banner.Transform, "ui_badge_star", new Vector2(560, 0), new Vector2(180, 180));
-        Title("Name", banner.Transform, "Ice Cream Truck", 130, Vector2.Zero, new Vector2(1000, 180));
+        Picture("StarLeft", banner.Transform, "ui_badge_star", new Vector2(-640, 0), new Vector2(180, 180));
+        Picture("StarRight", banner.Transform, "ui_badge_star", new Vector2(640, 0), new Vector2(180, 180));
+        Title("Name", banner.Transform, "Ice Cream Truck", 130, Vector2.Zero, new Vector2(1500, 180));
         banner.SetActive(false);
         intro.decorObj = banner;
 
@@ -49,7 +49,7 @@ static class IntroPanelTemplate
         intro.posKessa = Anchor("PosKessa", t, 590, FeetY);
         intro.dumple = Character("Dumple", t, "char2_run_00", 2160, faceLeft: true);
         intro.posDumple = Anchor("PosDumple", t, 1440, FeetY);
-        intro.tb = Character("TB", t, "char6_run_00", 2400, faceLeft: true, new Vector2(300, 330));
+        intro.tb = Character("TB", t, "char6_run_00", 2400, faceLeft: false, new Vector2(300, 330));
         intro.tb.GameObject.SetActive(false);
         intro.posTB = Anchor("PosTB", t, 1730, FeetY);
 
@@ -65,7 +65,7 @@ static class IntroPanelTemplate
     {
         var image = Picture(name, parent, firstFrame, At(startX, FeetY), size ?? new Vector2(250, 330), new Vector2(0.5f, 0));
         image.PreserveAspect = true;
-        // The frames look to the right; those who come from the right run mirrored.
+        // The children look to the right in their frames (the puppy to the left); a child who comes from the right runs mirrored.
         if (faceLeft) image.Transform.LocalScale = new Vector3(-1, 1, 1);
         return image.GameObject.AddComponent<CharacterIntro>();
     }

@@ -17,7 +17,6 @@ static class NotifyMessagePopupTemplate
         card.RaycastTarget = true;
         popup.contentTxt = Label("Content", card.Transform, "", 72, new Vector2(0, 70), new Vector2(860, 240));
         popup.btnOk = Button("Ok", card.Transform, "ui_button_ok", new Vector2(0, -150));
-        Title("OkLabel", popup.btnOk.Transform, "OK", 60, Vector2.Zero, new Vector2(240, 120));
         return root;
     }
 }

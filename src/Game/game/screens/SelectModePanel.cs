@@ -5,9 +5,6 @@ public sealed class SelectModePanel : Panel
 {
     /// <summary>The juice bar's screen, shown by name so that it plugs in when its mode is there.</summary>
     public const string JuicePanelName = "IngameJuicePanel";
-    /// <summary>The counter's screen.</summary>
-    public const string CounterPanelName = "IngamePanel";
-
     public ButtonBase? playCream;
     public ButtonBase? playFruitJuice;
 
@@ -21,7 +18,7 @@ public sealed class SelectModePanel : Panel
     public void OnPlayIceCream()
     {
         Hide(null);
-        HUDSystem.Instance.ShowPanelNamed(CounterPanelName);
+        HUDSystem.Instance.Show<IngamePanel>(null, HUDSystem.ShowType.KeepCurrent);
         GameManager.Instance.OnPlayGame();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ResetAllCream());
     }

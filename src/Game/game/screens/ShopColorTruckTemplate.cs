@@ -15,7 +15,7 @@ static class ShopColorTruckTemplate
         var t = layer.Transform;
 
         Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 620));
+        Picture("Park", t, "bg_counter_park", At(960, 580));
         Picture("Road", t, "bg_home_road", At(960, 70));
         Title("Title", t, "Free for you!", 88, At(960, 960), new Vector2(900, 130));
         shop.truck = Picture("Preview", t, "shop_truckcolor_0", At(620, 480));

@@ -19,11 +19,11 @@ static class ShopDecorPanelTemplate
         var t = root.Transform;
 
         Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 620));
+        Picture("Park", t, "bg_counter_park", At(960, 580));
         Picture("Road", t, "bg_home_road", At(960, 70));
         Title("Title", t, "Truck shop", 96, At(960, 960), new Vector2(900, 130));
 
-        var truck = TruckPicture.Build(t, At(700, 110), 0.9f);
+        var truck = TruckPicture.Build(t, At(780, 110), 0.9f);
         panel.truck = truck.Body;
         panel.menu = truck.Menu;
         panel.tableOut = truck.TableOut;

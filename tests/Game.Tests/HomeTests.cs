@@ -1,0 +1,50 @@
+using Engine;
+
+public class HomeTests : IDisposable
+{
+    ScreensWorld world = ScreensWorld.Start();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_home_screen_shows_the_truck_in_the_saved_look()
+    {
+        world.Dispose();
+        world = ScreensWorld.Start(beforeScene: () => Prefs.SetString(PlayerData.SoftDataKey,
+            "{\"customizeData\":{\"idColorTruck\":2,\"idMenu\":3,\"idTableOutTruck\":1,\"idUmbrela\":2,\"idDecorTruck\":1,\"idSpeaker\":3}}"));
+        world.Hud.ShowHomePanel();
+        var home = world.Panel<HomePanel>()!;
+        Assert.Equal(
+            ["shop_truckcolor_2", "shop_menu_3", "shop_outtable_1", "shop_umbrella_2", "shop_truckdecor_1", "shop_speaker_3"],
+            new[] { home.truck, home.menu, home.tableOut, home.umbrela, home.decorCreamTruck, home.SpeakerTruck }.Select(i => i!.Sprite!.Name));
+        // The pictures keep the authored sizes of the images.
+        Assert.Equal(new System.Numerics.Vector2(830, 500), home.truck!.RectTransform.Size);
+    }
+
+    [Fact]
+    public void Two_notices_share_one_popup_on_top_and_ok_closes_it()
+    {
+        world.Hud.ShowNotifyMessage("Unlock at day 5!");
+        var notice = world.Panel<NotifyMessagePopup>()!;
+        world.Hud.ShowHomePanel();
+        world.Hud.ShowNotifyMessage("Second");
+        Assert.Single(world.Hud.Panels.OfType<NotifyMessagePopup>());
+        Assert.Equal("Second", notice.contentTxt!.Value);
+        Assert.Equal(world.Hud.Transform.ChildCount - 1, notice.GameObject.GetSiblingIndex());
+        world.Host.Frames(1);
+        world.Tap(notice.btnOk!);
+        Assert.False(world.Shown<NotifyMessagePopup>());
+    }
+
+    [Fact]
+    public void Choosing_juice_opens_the_juice_bar_at_the_cup_pick()
+    {
+        var select = world.Hud.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent)!;
+        select.GameObject.SetAsLastSibling();
+        world.Host.Frames(1);
+        world.Tap(select.playFruitJuice!);
+        Assert.False(world.Shown<SelectModePanel>());
+        Assert.True(world.Shown<IngameJuicePanel>());
+        Assert.Equal(GameState.PickCup, world.Hud.Panels.OfType<IngameJuicePanel>().Single().currentState);
+    }
+}
