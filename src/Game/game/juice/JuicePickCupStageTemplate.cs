@@ -10,9 +10,9 @@ using Engine.UI;
 /// </summary>
 public static class JuicePickCupStageTemplate
 {
-    public static readonly Vector2 CustomerStart = JuiceArt.At(-300, 330);
-    public static readonly Vector2 OrderPlace = JuiceArt.At(480, 330);
-    public static readonly Vector2 ExitPlace = JuiceArt.At(2250, 330);
+    public static readonly Vector2 CustomerStart = JuiceArt.At(-300, 390);
+    public static readonly Vector2 OrderPlace = JuiceArt.At(480, 390);
+    public static readonly Vector2 ExitPlace = JuiceArt.At(2250, 390);
     public static readonly Vector2 CupRowShown = JuiceArt.At(1290, 330);
     public static readonly Vector2 CupRowHidden = JuiceArt.At(1290, -260);
     public static readonly Vector2 HandOverPlace = JuiceArt.At(1380, 340);
