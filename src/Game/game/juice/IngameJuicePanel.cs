@@ -21,8 +21,7 @@ public sealed class IngameJuicePanel : Panel
 
     protected override void Awake()
     {
-        // Stage changes are applied while the panel is hidden too (a blend finishing after the
-        // child left), so the handler stays until the panel is destroyed.
+        // Kept until the panel is destroyed: a stage change raised while it is hidden still applies.
         Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.ChangeStateJuiceMaker>(ChangeStateJuiceMaker);
     }
 
