@@ -37,6 +37,7 @@ public static class GameStart
         UISystem.SetMetrics(window.Canvas);
         SoundDevice.Current = audio;
 
+        GameScene.LoadContent(GamePaths.AssetsDirectory);
         switch (options.Start)
         {
             case StartMode.SkeletonDemo:
