@@ -1,5 +1,22 @@
 namespace App;
 
+/// <summary>What the window opens on.</summary>
+public enum StartMode
+{
+    /// <summary>The game from its intro (the normal start).</summary>
+    Game,
+    /// <summary>Straight into the ice-cream counter.</summary>
+    Counter,
+    /// <summary>Straight into the juice bar.</summary>
+    Juice,
+    /// <summary>The renderer's test scene.</summary>
+    TestScene,
+    /// <summary>The skeletal animation demo.</summary>
+    SkeletonDemo,
+    /// <summary>The finger-painting demo.</summary>
+    PaintDemo,
+}
+
 /// <summary>How the player (or a test) started the game, from the command line.</summary>
 public sealed record AppOptions
 {
@@ -18,8 +35,7 @@ public sealed record AppOptions
     public string? FontPath { get; init; }
     /// <summary>Adds thousands of moving sprites to the test scene, for measuring the renderer.</summary>
     public bool Stress { get; init; }
-    /// <summary>Boots the game scene and opens the ice-cream counter instead of the test scene.</summary>
-    public bool Counter { get; init; }
+    public StartMode Start { get; init; } = StartMode.Game;
     /// <summary>Stop after this many frames (for timing start-up).</summary>
     public int? Frames { get; init; }
 }

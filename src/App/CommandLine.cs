@@ -22,8 +22,11 @@ public static class CommandLine
           --after SECONDS      play time before the screenshot (default 2)
           --log-level LEVEL    least important log lines to show: debug, info, warning, error (default info)
           --font FILE          draw text with this TrueType font
-          --stress             add 10,000 moving sprites to the test scene (for benchmarks)
-          --counter            open the ice-cream counter instead of the test scene
+          --counter            start at the ice-cream counter instead of the intro
+          --juice              start at the juice bar instead of the intro
+          --test-scene         show the renderer's test scene instead of the game
+          --stress             the test scene with 10,000 moving sprites (for benchmarks)
+          --demo NAME          show a toolkit demo instead of the game: skeleton or paint
           --frames N           exit after N frames (for benchmarks)
           --help               show this help
         """;
@@ -63,10 +66,22 @@ public static class CommandLine
                     options = options with { Mute = true };
                     break;
                 case "--stress":
-                    options = options with { Stress = true };
+                    options = options with { Stress = true, Start = StartMode.TestScene };
                     break;
                 case "--counter":
-                    options = options with { Counter = true };
+                    options = options with { Start = StartMode.Counter };
+                    break;
+                case "--juice":
+                    options = options with { Start = StartMode.Juice };
+                    break;
+                case "--test-scene":
+                    options = options with { Start = StartMode.TestScene };
+                    break;
+                case "--demo":
+                    string? demo = Value();
+                    if (demo == "skeleton") options = options with { Start = StartMode.SkeletonDemo };
+                    else if (demo == "paint") options = options with { Start = StartMode.PaintDemo };
+                    else error = $"--demo needs skeleton or paint, not \"{demo}\".";
                     break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) options = options with { DataDir = dir };
@@ -121,7 +136,8 @@ public static class CommandLine
         return new CommandLineResult(options, false, null);
     }
 
-    static bool FlagTakesValue(string flag) => flag is not ("--fullscreen" or "--mute" or "--stress" or "--counter");
+    static bool FlagTakesValue(string flag) =>
+        flag is not ("--fullscreen" or "--mute" or "--stress" or "--counter" or "--juice" or "--test-scene");
 
     /// <summary>Reads "WIDTHxHEIGHT" ("1920x1080", "1280X720").</summary>
     public static bool TryParseSize(string? text, out int width, out int height)

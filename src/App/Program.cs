@@ -29,9 +29,9 @@ using var fonts = new FontLibrary();
 using var audio = new RaylibAudioDevice(enabled: !options.Mute);
 var renderer = new RaylibRenderer(textures, fonts);
 
-Engine.Backend.IFrameSource scene = options.Counter
-    ? CounterStart.Boot(options, window, fonts, audio, log)
-    : new TestScene(new TestSceneSettings(
-        GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts);
+Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
+    ? new TestScene(new TestSceneSettings(
+        GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts)
+    : GameStart.Boot(options, window, fonts, audio, log);
 var loop = new GameLoop(window, renderer, new RaylibPointer(), audio, log);
 return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames));

@@ -69,7 +69,7 @@ internal sealed unsafe class FontFace : IDisposable
     {
         byte[]? bytes = null;
         try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { } // missing, unreadable or no path at all
         var vertical = bytes == null ? null : TrueTypeVerticalMetrics.Read(bytes);
         var advances = vertical == null ? null : MeasureAdvances(bytes!, vertical.Value);
         if (advances == null)

@@ -23,7 +23,7 @@ public class CommandLineTests
         Assert.Equal(new AppOptions
         {
             DataDir = "/tmp/save", WindowWidth = 1920, WindowHeight = 1080, Fullscreen = true, Mute = true, Seed = -7,
-            ScreenshotPath = "shot.png", ScreenshotAfter = 3.5f, LogLevel = "warning", FontPath = "f.ttf", Stress = true, Frames = 4,
+            ScreenshotPath = "shot.png", ScreenshotAfter = 3.5f, LogLevel = "warning", FontPath = "f.ttf", Stress = true, Start = StartMode.TestScene, Frames = 4,
         }, options);
     }
 

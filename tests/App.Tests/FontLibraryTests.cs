@@ -37,14 +37,16 @@ public sealed class FontLibraryTests : IDisposable
         Assert.Equal(fonts.MeasureWidth(DejaVu, "M", 100) / 2, fonts.MeasureWidth(DejaVu, "M", 50), 0.01f);
     }
 
-    [Fact]
-    public void A_missing_font_logs_one_error_and_still_measures()
+    [Theory]
+    [InlineData("/nowhere/Rounded.ttf")]
+    [InlineData("")] // a font that was never given a file, as when no font folder was loaded
+    public void A_missing_font_logs_one_error_and_still_measures(string path)
     {
-        var missing = new Font("rounded", "/nowhere/Rounded.ttf");
+        var missing = new Font("rounded", path);
         Assert.True(fonts.MeasureWidth(missing, "abc", 10) > 0);
         Assert.True(fonts.LineHeight(missing, 10) > 0);
         Assert.False(fonts.IsLoaded(missing));
         var line = Assert.Single(log.Lines);
-        Assert.Equal(("error", "Font \"rounded\" could not be loaded from /nowhere/Rounded.ttf; drawing with the built-in font."), line);
+        Assert.Equal(("error", $"Font \"rounded\" could not be loaded from {path}; drawing with the built-in font."), line);
     }
 }

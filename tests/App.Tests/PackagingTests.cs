@@ -14,7 +14,7 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
     [SkippableFact]
-    public void The_published_program_draws_the_scene_when_started_from_another_folder()
+    public void The_published_game_starts_when_started_from_another_folder()
     {
         ProgramRunner.RequireVirtualDisplay();
         string shot = Path.Combine(scratch, "published.png");
@@ -24,8 +24,8 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
             program: build.Program);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        Assert.Empty(run.Errors); // its fonts, pictures and the audio device were all found beside it
-        WindowSmokeTests.AssertIsAPictureOfTheTestScene(shot, 1280, 720);
+        Assert.Empty(run.Errors); // its fonts, pictures, sounds, catalogues and the audio device were all found beside it
+        WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
     }
 
     [Fact]

@@ -21,12 +21,23 @@ public sealed class WindowSmokeTests : IDisposable
     {
         ProgramRunner.RequireVirtualDisplay();
         string shot = Path.Combine(folder, "scene.png");
-        var run = ProgramRunner.Start(["--window", $"{width}x{height}", "--screenshot", shot, "--after", "1.5", "--seed", "3", "--log-level", "warning"],
+        var run = ProgramRunner.Start(["--test-scene", "--window", $"{width}x{height}", "--screenshot", shot, "--after", "1.5", "--seed", "3", "--log-level", "warning"],
             onVirtualDisplay: true, Alsa(withNullDevice: true));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Empty(run.Errors); // fonts, textures and the audio device all loaded
         AssertIsAPictureOfTheTestScene(shot, width, height);
+    }
+
+    /// <summary>The screenshot has the window's size and many colours: not a blank or placeholder frame.</summary>
+    public static void AssertIsARealPicture(string shot, int width, int height)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 3)
+            colours.Add((image.Data[i] >> 4) << 8 | (image.Data[i + 1] >> 4) << 4 | image.Data[i + 2] >> 4);
+        Assert.True(colours.Count > 100, $"only {colours.Count} distinct colours: the frame looks blank");
     }
 
     /// <summary>The screenshot has the window's size, many colours (not a blank frame) and the pink title at the top.</summary>
@@ -54,7 +65,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Without_a_sound_card_the_game_warns_once_and_plays_on()
     {
         ProgramRunner.RequireVirtualDisplay();
-        var run = ProgramRunner.Start(["--frames", "3", "--log-level", "warning"], onVirtualDisplay: true, Alsa(withNullDevice: false));
+        var run = ProgramRunner.Start(["--test-scene", "--frames", "3", "--log-level", "warning"], onVirtualDisplay: true, Alsa(withNullDevice: false));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var warnings = run.Errors.Split('\n').Where(line => line.StartsWith("[warning]", StringComparison.Ordinal)).ToList();
         Assert.Equal(["[warning] No audio device could be opened; the game will play silently."], warnings);
@@ -64,7 +75,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Muted_the_game_does_not_touch_the_sound_card()
     {
         ProgramRunner.RequireVirtualDisplay();
-        var run = ProgramRunner.Start(["--frames", "2", "--mute", "--log-level", "warning"], onVirtualDisplay: true, Alsa(withNullDevice: false));
+        var run = ProgramRunner.Start(["--test-scene", "--frames", "2", "--mute", "--log-level", "warning"], onVirtualDisplay: true, Alsa(withNullDevice: false));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("[warning]", run.Errors);
     }

@@ -37,30 +37,14 @@ public class HomeTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_juice_before_the_juice_bar_exists_reports_it_and_shows_nothing()
+    public void Choosing_juice_opens_the_juice_bar_at_the_cup_pick()
     {
         var select = world.Hud.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent)!;
         select.GameObject.SetAsLastSibling();
         world.Host.Frames(1);
         world.Tap(select.playFruitJuice!);
         Assert.False(world.Shown<SelectModePanel>());
-        Assert.Contains("[Menu] No panel template at Resources/UI/IngameJuicePanel", world.Lines);
-    }
-
-    [Fact]
-    public void A_juice_bar_template_plugs_in_without_its_class()
-    {
-        Templates.Register("UI/IngameJuicePanel", () =>
-        {
-            var root = Engine.UI.UIElement.Create("IngameJuicePanel", null);
-            root.AddComponent<Panel>();
-            root.SetActive(false);
-            return root;
-        });
-        var select = world.Hud.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent)!;
-        select.OnPlayJuiceMaker();
-        var juice = world.Hud.Panels.Single(p => p.GameObject.Name == "IngameJuicePanel");
-        Assert.True(juice.GameObject.ActiveSelf);
-        Assert.Same(juice, world.Hud.ShowPanelNamed("IngameJuicePanel"));
+        Assert.True(world.Shown<IngameJuicePanel>());
+        Assert.Equal(GameState.PickCup, world.Hud.Panels.OfType<IngameJuicePanel>().Single().currentState);
     }
 }

@@ -23,6 +23,7 @@ public static class GameScene
         LoadContent(assetsFolder);
         TweenManager.RegisterAsset();
         IngamePanelTemplate.Register();
+        IngameJuicePanelTemplate.Register();
 
         var canvas = Canvas.Create("GameCanvas");
         new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
@@ -47,7 +48,7 @@ public static class GameScene
     }
 
     // Sprites stay registered across engine restarts (a test run boots many times); load each folder once.
-    static void LoadContent(string assetsFolder)
+    public static void LoadContent(string assetsFolder)
     {
         string atlases = Path.GetFullPath(Path.Combine(assetsFolder, "atlases"));
         if (Sprites.Count == 0) loadedAtlases.Clear();

@@ -7,12 +7,13 @@ using Engine.UI;
 namespace App;
 
 /// <summary>
-/// Boots the game scene in the window and opens the ice-cream counter (the --counter flag):
-/// the engine's log goes to the console and to a file in the player's data folder, the
-/// backend reports into the engine's log, text is measured with the window's real fonts and
-/// sounds play on the window's audio device.
+/// Boots the engine in the window: the engine's log goes to the console and to a file in the
+/// player's data folder, the backend reports into the engine's log, text is measured with the
+/// window's real fonts and sounds play on the window's audio device. Then the game scene
+/// starts (its panel manager shows the intro), or, by flag, the counter, the juice bar or one
+/// of the toolkit demos.
 /// </summary>
-public static class CounterStart
+public static class GameStart
 {
     public const string LogFileName = "game.log";
 
@@ -36,10 +37,20 @@ public static class CounterStart
         UISystem.SetMetrics(window.Canvas);
         SoundDevice.Current = audio;
 
+        GameScene.LoadContent(GamePaths.AssetsDirectory);
+        switch (options.Start)
+        {
+            case StartMode.SkeletonDemo:
+                return Tesk.Animation.SkeletonDemo.Create(GamePaths.AssetsDirectory);
+            case StartMode.PaintDemo:
+                return Tesk.Draw.PaintDemo.Create();
+        }
         var source = new EngineFrameSource();
         GameScene.Boot(GamePaths.AssetsDirectory, options.Mute);
-        Engine.GameLoop.Tick(0f); // the managers start (the day's flavours are drawn) before the counter opens
-        GameScene.OpenCounter();
+        if (options.Start == StartMode.Game) return source;
+        Engine.GameLoop.Tick(0f); // the managers start (the day's flavours are drawn) before a mode opens
+        if (options.Start == StartMode.Juice) JuiceBar.Open();
+        else GameScene.OpenCounter();
         return source;
     }
 

@@ -1,0 +1,69 @@
+using StbImageSharp;
+
+namespace App.Tests;
+
+/// <summary>What the window opens on: the game from its intro, or by flag a mode or a demo.</summary>
+[Collection(WindowSmokeTests.Collection)]
+public sealed class GameStartTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("icecream-start").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(new string[0], StartMode.Game)]
+    [InlineData(new[] { "--counter" }, StartMode.Counter)]
+    [InlineData(new[] { "--juice" }, StartMode.Juice)]
+    [InlineData(new[] { "--test-scene" }, StartMode.TestScene)]
+    [InlineData(new[] { "--stress" }, StartMode.TestScene)]
+    [InlineData(new[] { "--demo", "skeleton" }, StartMode.SkeletonDemo)]
+    [InlineData(new[] { "--demo=paint" }, StartMode.PaintDemo)]
+    public void The_start_flags_choose_what_the_window_opens_on(string[] args, StartMode expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args).Options!.Start);
+
+    [Fact]
+    public void Start_flags_are_listed_and_refuse_what_they_do_not_take()
+    {
+        foreach (var flag in new[] { "--counter", "--juice", "--test-scene", "--demo" })
+            Assert.Contains(flag, CommandLine.Usage);
+        Assert.Equal("--counter takes no value.", CommandLine.Parse(["--counter=yes"]).Error);
+        Assert.Equal("--demo needs skeleton or paint, not \"dance\".", CommandLine.Parse(["--demo", "dance"]).Error);
+    }
+
+    [SkippableFact]
+    public void The_game_starts_with_its_intro_and_no_error()
+    {
+        ProgramRunner.RequireVirtualDisplay();
+        string shot = Path.Combine(folder, "intro.png");
+        var run = ProgramRunner.Start(["--window", "1280x720", "--screenshot", shot, "--after", "2", "--seed", "3", "--mute",
+            "--data-dir", Path.Combine(folder, "data"), "--log-level", "warning"], onVirtualDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("[error]", run.Errors);
+        WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
+    }
+
+    [SkippableFact]
+    public void The_counter_flag_shows_the_counter_and_the_game_log_is_kept_in_the_data_folder()
+    {
+        ProgramRunner.RequireVirtualDisplay();
+        string shot = Path.Combine(folder, "counter.png");
+        string data = Path.Combine(folder, "data");
+        var run = ProgramRunner.Start(["--counter", "--window", "1280x720", "--screenshot", shot, "--after", "4", "--seed", "3", "--mute", "--data-dir", data],
+            onVirtualDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("[info] InitCreams Cone creams: ", run.Errors);
+        Assert.Contains("InitCreams Cone creams: ", File.ReadAllText(Path.Combine(data, GameStart.LogFileName)));
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        // The "Day 1" plate's plum letters sit at the top centre of the window.
+        bool plumAtTopCentre = false;
+        for (int y = 0; y < image.Height / 8; y++)
+        for (int x = image.Width * 2 / 5; x < image.Width * 3 / 5; x++)
+        {
+            int i = (y * image.Width + x) * 3;
+            if (image.Data[i] is > 60 and < 120 && image.Data[i + 1] < 70 && image.Data[i + 2] is > 80 and < 140) plumAtTopCentre = true;
+        }
+        Assert.True(plumAtTopCentre, "no day label at the top centre");
+    }
+}
