@@ -143,6 +143,7 @@ public class DataCatalogueTests
     public void Sprite_names_resolve_against_the_registered_pictures()
     {
         using var world = DataWorld.Start();
+        Sprites.Clear(); // atlases another test loaded would answer first
         var strawberry = new Sprite("cream_strawberry_fruit", null, 0, 0, 200, 200, new System.Numerics.Vector2(0.5f));
         Resources.AddProvider((name, type) => name == strawberry.Name ? strawberry : null);
 

@@ -11,7 +11,7 @@ using Engine.UI;
 public sealed class GameHost : IDisposable
 {
     /// <summary>A finger rests this long on its target before it lifts, so the physics step sees where it is.</summary>
-    public const float Rest = 0.05f;
+    public const float RestTime = 0.05f;
 
     public HeadlessHost Host { get; }
     public RecordingAudioDevice Audio { get; }
@@ -56,11 +56,18 @@ public sealed class GameHost : IDisposable
     public void Tap(GameObject target) => Host.Tap(target);
     public void Tap(Vector2 at) => Host.Tap(at);
 
-    /// <summary>Presses, moves in a straight line over <paramref name="seconds"/>, rests on the target, and lifts.</summary>
+    /// <summary>
+    /// Presses and rests a moment (what was picked up appears under the finger), moves in a
+    /// straight line over <paramref name="seconds"/>, rests on the target, and lifts.
+    /// </summary>
     public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f)
     {
-        Host.Drag(from, to, seconds, release: false);
-        Rested(to);
+        Host.PointerDown(from);
+        Rest(from);
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / Host.Step));
+        for (int i = 1; i <= frames; i++) Host.PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+        Rest(to);
+        Host.PointerUp(to);
     }
 
     public void Drag(GameObject from, Vector2 to, float seconds = 0.3f) => Drag(HostPointer.CentreOf(from), to, seconds);
@@ -80,14 +87,14 @@ public sealed class GameHost : IDisposable
         var finger = start + (target - new Vector2(at.X, at.Y));
         int frames = Math.Max(1, (int)MathF.Ceiling(seconds / Host.Step));
         for (int i = 1; i <= frames; i++) Host.PointerMove(Vector2.Lerp(start, finger, (float)i / frames));
-        Rested(finger);
+        Rest(finger);
+        Host.PointerUp(finger);
     }
 
-    void Rested(Vector2 at)
+    void Rest(Vector2 at)
     {
-        int frames = (int)MathF.Ceiling(Rest / Host.Step);
+        int frames = (int)MathF.Ceiling(RestTime / Host.Step);
         for (int i = 0; i < frames; i++) Host.PointerMove(at);
-        Host.PointerUp(at);
     }
 
     public void Dispose()

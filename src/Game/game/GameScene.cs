@@ -17,7 +17,7 @@ public static class GameScene
 
     static readonly HashSet<string> loadedAtlases = new(StringComparer.Ordinal);
 
-    /// <summary>Builds the scene from an assets folder (atlases, fonts, sounds).</summary>
+    /// <summary>Builds the scene from an assets folder (atlases, fonts, sounds); sounds stay silent with <paramref name="mute"/>.</summary>
     public static Canvas Boot(string assetsFolder, bool mute = false)
     {
         LoadContent(assetsFolder);
@@ -28,7 +28,7 @@ public static class GameScene
         new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
         SoundSetup.CreateManager(Path.Combine(assetsFolder, "sounds"), mute);
         new GameObject(nameof(CountDownManager)).AddComponent<CountDownManager>();
-        new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        GameSceneBalloons.Build(new GameObject(nameof(GameManager)).AddComponent<GameManager>());
         BuildTutorial();
         new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         canvas.GameObject.AddComponent<HUDSystem>();
@@ -50,6 +50,7 @@ public static class GameScene
     static void LoadContent(string assetsFolder)
     {
         string atlases = Path.GetFullPath(Path.Combine(assetsFolder, "atlases"));
+        if (Sprites.Count == 0) loadedAtlases.Clear();
         if (loadedAtlases.Add(atlases)) Sprites.LoadAtlases(atlases);
         Fonts.LoadFolder(Path.Combine(assetsFolder, "fonts"));
     }

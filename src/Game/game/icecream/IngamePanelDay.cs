@@ -12,6 +12,14 @@ public sealed partial class IngamePanel
     CreamType creamTypeCondition;
     bool isUnexpected;
 
+    /// <summary>The current order's scoops, bottom first.</summary>
+    public IReadOnlyList<int> OrderScoops => listIdCream;
+
+    /// <summary>The holder the current order asks for.</summary>
+    public CreamType OrderHolder => creamTypeCondition;
+
+    public bool OrderIsUnexpected => isUnexpected;
+
     /// <summary>The day's flavours have arrived: background, toppings, the fruit shelf and the day label.</summary>
     void InitListCreams(EventKey.InitListCreams data)
     {

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Backend;
+using Engine.UI;
+
+/// <summary>
+/// The day-end balloons of the game scene: a row waiting below the bottom edge of the screen, on
+/// a canvas over the screens so that they rise over the results too and can be popped there.
+/// The level manager owns them and their six colours.
+/// </summary>
+public static class GameSceneBalloons
+{
+    public const int Count = 10;
+    public const int SortingOrder = 5;
+    static readonly string[] Colours = ["red", "yellow", "green", "blue", "purple", "pink"];
+    static readonly Vector2 BalloonSize = new(150, 280);
+
+    public static void Build(GameManager manager)
+    {
+        var canvas = Canvas.Create("BalloonCanvas");
+        canvas.SortingOrder = SortingOrder;
+        // The balloons rise from local y 0 at a random x around the middle: just below the screen.
+        var row = UIElement.Create("Balloons", canvas.Transform).Rect();
+        row.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        row.AnchoredPosition = new Vector2(0, -BalloonSize.Y);
+
+        var pop = SoundClips.Get("sfx_balloon_pop");
+        for (int i = 0; i < Count; i++) manager.listBalloon.Add(Balloon(row, i, pop));
+        foreach (var colour in Colours) manager.sprBalloons.Add(Sprites.Get("ui_balloon_" + colour) ?? new Sprite("ui_balloon_" + colour));
+    }
+
+    static Balloon Balloon(Transform row, int index, AudioClip? pop)
+    {
+        var go = UIElement.Create("Balloon" + index, row, BalloonSize);
+        var balloon = go.AddComponent<Balloon>();
+        var picture = go.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.AlphaHitThreshold = 0.1f;
+        balloon.imageBall = picture;
+
+        var burst = UIElement.Create("Pop", go.Transform, new Vector2(160, 160), new Vector2(0, 50)).AddComponent<ParticleEffect>();
+        burst.Sprite = Sprites.Get("fx_confetti");
+        burst.Burst = 18;
+        burst.Duration = 0.3f;
+        burst.Lifetime = new Vector2(0.5f, 0.9f);
+        burst.Speed = new Vector2(200f, 450f);
+        burst.Gravity = -600f;
+        burst.Spin = new Vector2(-360f, 360f);
+        balloon.effectPop = burst;
+
+        var sound = go.AddComponent<SoundSource>();
+        sound.Clip = pop;
+        balloon.soundPop = sound;
+        go.SetActive(false);
+        return balloon;
+    }
+}
