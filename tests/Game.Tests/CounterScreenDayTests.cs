@@ -81,7 +81,9 @@ public class CounterScreenDayTests
             Assert.Contains("sfx_day_complete", world.Game.Sounds);
             Assert.All(GameManager.Instance.listBalloon, balloon => Assert.True(balloon.GameObject.ActiveInHierarchy));
 
-            // The next day lays the shelf out again and opens the shop.
+            // The results screen's next button starts the next day: the shelf is laid out again and the shop opens.
+            var result = world.Game.Find<ResultPanel>()!;
+            world.Game.Tap(result.unlockItemContent!.ActiveSelf ? result.btnNextUnlock!.GameObject : result.btnNextLevel!.GameObject);
             Assert.True(world.Game.RunUntil(() => counter.dayTxt.Value == "Day 2", 10f));
             Assert.True(counter.buttonShop.GameObject.ActiveSelf);
             world.Game.Advance(6f);

@@ -143,14 +143,15 @@ public class DataCatalogueTests
     public void Sprite_names_resolve_against_the_registered_pictures()
     {
         using var world = DataWorld.Start();
-        Sprites.Clear(); // atlases another test loaded would answer first
-        var strawberry = new Sprite("cream_strawberry_fruit", null, 0, 0, 200, 200, new System.Numerics.Vector2(0.5f));
+        var strawberry = new Sprite("test_strawberry_fruit", null, 0, 0, 200, 200, new System.Numerics.Vector2(0.5f));
         Resources.AddProvider((name, type) => name == strawberry.Name ? strawberry : null);
+        // Names of its own: the game's atlases may already be registered by an earlier test.
+        const string text = "{\"creamDatas\":[{\"Fruit\":\"test_strawberry_fruit\"},{\"Fruit\":\"test_banana_fruit\"}]}";
 
-        var game = (GameData)DataCatalogues.Parse(DataCatalogues.GameDataPath, Shipped(DataCatalogues.GameDataPath)!, typeof(GameData))!;
+        var game = (GameData)DataCatalogues.Parse(DataCatalogues.GameDataPath, text, typeof(GameData))!;
 
         Assert.Same(strawberry, game.creamDatas[0].Fruit);
-        Assert.Equal("cream_banana_fruit", game.creamDatas[1].Fruit?.Name);
+        Assert.Equal("test_banana_fruit", game.creamDatas[1].Fruit?.Name);
         Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
     }
 

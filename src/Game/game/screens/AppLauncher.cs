@@ -1,0 +1,81 @@
+using System.Text.RegularExpressions;
+using Engine;
+
+/// <summary>
+/// The desktop's side of the other-games row. An app counts as installed when a desktop entry
+/// for its store id is found in the XDG data folders (applications/&lt;id&gt;.desktop); it is
+/// launched with gtk-launch, and a store page is opened with xdg-open. Only store ids made of
+/// letters, digits, dots, dashes and underscores (not starting with a dash or a dot) are ever
+/// handed over, and only https store addresses are opened.
+/// </summary>
+public static partial class AppLauncher
+{
+    public const string LaunchProgram = "gtk-launch";
+    public const string BrowserProgram = "xdg-open";
+
+    /// <summary>The store page of an app, with {0} standing for its store id.</summary>
+    public static string StorePagePattern { get; set; } = "https://games.sunnyscoops.example/apps/{0}";
+
+    /// <summary>The program runner; tests replace it.</summary>
+    public static IAppOpener Opener { get; set; } = new ProcessAppOpener();
+
+    /// <summary>The folders looked in for applications/&lt;id&gt;.desktop, most important first.</summary>
+    public static Func<IEnumerable<string>> DataFolders { get; set; } = XdgDataFolders;
+
+    /// <summary>The desktop entry that launches the app, or null when it is not installed (or the id is unsafe).</summary>
+    public static string? FindLaunchAction(string storeId)
+    {
+        if (!IsSafeId(storeId)) return null;
+        foreach (var folder in DataFolders())
+        {
+            var entry = Path.Combine(folder, "applications", storeId + ".desktop");
+            if (File.Exists(entry)) return storeId;
+        }
+        return null;
+    }
+
+    /// <summary>Launches an installed app found by <see cref="FindLaunchAction"/>.</summary>
+    public static void Start(string launchAction)
+    {
+        if (!IsSafeId(launchAction)) return;
+        Opener.Open(LaunchProgram, launchAction);
+    }
+
+    public static void OpenStorePage(string storeId)
+    {
+        if (!IsSafeId(storeId)) return;
+        var address = string.Format(System.Globalization.CultureInfo.InvariantCulture, StorePagePattern, Uri.EscapeDataString(storeId));
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Warning($"Not opening the store page \"{address}\": only https addresses are opened.");
+            return;
+        }
+        Opener.Open(BrowserProgram, uri.AbsoluteUri);
+    }
+
+    /// <summary>Whether a store id can be handed to a helper program as it is.</summary>
+    public static bool IsSafeId(string storeId)
+    {
+        if (SafeId().IsMatch(storeId) && !storeId.Contains("..", StringComparison.Ordinal)) return true;
+        Log.Warning($"Not opening the app \"{storeId}\": a store id may hold only letters, digits, dots, dashes and underscores, and may not start with a dash or a dot.");
+        return false;
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9._-]{0,254}$")]
+    private static partial Regex SafeId();
+
+    /// <summary>$XDG_DATA_HOME (or ~/.local/share), then each folder of $XDG_DATA_DIRS (or /usr/local/share and /usr/share).</summary>
+    public static IEnumerable<string> XdgDataFolders()
+    {
+        var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            var user = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (user.Length > 0) home = Path.Combine(user, ".local", "share");
+        }
+        if (!string.IsNullOrEmpty(home)) yield return home;
+        var dirs = Environment.GetEnvironmentVariable("XDG_DATA_DIRS");
+        if (string.IsNullOrEmpty(dirs)) dirs = "/usr/local/share:/usr/share";
+        foreach (var dir in dirs.Split(':', StringSplitOptions.RemoveEmptyEntries)) yield return dir;
+    }
+}

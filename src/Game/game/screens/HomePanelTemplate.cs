@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+using static ScreenKit;
+
+/// <summary>The home screen: sky, park and road, the game's name, the truck in its chosen look, and play.</summary>
+static class HomePanelTemplate
+{
+    public static GameObject Build()
+    {
+        var root = Screen("HomePanel");
+        root.SetActive(false);
+        var panel = root.AddComponent<HomePanel>();
+        var t = root.Transform;
+
+        Backdrop("Sky", t, Sky);
+        Picture("Park", t, "bg_counter_park", At(960, 580));
+        Picture("Road", t, "bg_home_road", At(960, 70));
+        Title("Title", t, "Ice Cream Truck", 120, At(960, 950), new Vector2(1400, 160));
+
+        var truck = TruckPicture.Build(t, At(980, 110));
+        panel.truck = truck.Body;
+        panel.menu = truck.Menu;
+        panel.tableOut = truck.TableOut;
+        panel.umbrela = truck.Umbrella;
+        panel.decorCreamTruck = truck.Decor;
+        panel.SpeakerTruck = truck.Speaker;
+
+        panel.playBtn = Button("Play", t, "ui_button_play", At(1640, 470));
+        return root;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static ScreenKit;
+
+/// <summary>The outside shop: the chosen decoration large on the left, six free tiles on the right.</summary>
+static class ShopColorTruckTemplate
+{
+    public const int Tiles = 6;
+
+    public static ShopColorTruck Build(Transform parent)
+    {
+        var layer = ShopDecorPanelTemplate.Layer("ShopColorTruck", parent);
+        var shop = layer.AddComponent<ShopColorTruck>();
+        var t = layer.Transform;
+
+        Backdrop("Sky", t, Sky);
+        Picture("Park", t, "bg_counter_park", At(960, 580));
+        Picture("Road", t, "bg_home_road", At(960, 70));
+        Title("Title", t, "Free for you!", 88, At(960, 960), new Vector2(900, 130));
+        shop.truck = Picture("Preview", t, "shop_truckcolor_0", At(620, 480));
+
+        var panel = Picture("Tiles", t, "ui_panel", At(1480, 500), new Vector2(760, 540));
+        panel.RaycastTarget = true;
+        var template = Resources.Load<GameObject>(ScreenTemplates.ItemShopPath)!;
+        for (int i = 0; i < Tiles; i++)
+        {
+            var tile = EngineObject.Instantiate(template, panel.Transform);
+            tile.Name = "Tile" + i;
+            tile.Rect().AnchoredPosition = new Vector2((i % 3 - 1) * 230, (i < 3 ? 1 : -1) * 120);
+            shop.itemShops.Add(tile.GetComponent<ItemShop>()!);
+        }
+        shop.btnBack = Button("Back", t, "ui_button_back", At(150, 930));
+        return shop;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static ScreenKit;
+
+/// <summary>
+/// The inside shop: the counter as it will look (window view, curtain, table, cream displays),
+/// the three category buttons on the left, the coins, and the tile row over a tap-to-hide background.
+/// </summary>
+static class ShopInTruckTemplate
+{
+    static readonly float[] DisplayX = [420, 760, 1100, 1440];
+
+    public static ShopInTruck Build(Transform parent)
+    {
+        var layer = ShopDecorPanelTemplate.Layer("ShopInTruck", parent);
+        var shop = layer.AddComponent<ShopInTruck>();
+        var t = layer.Transform;
+
+        Backdrop("Wall", t, Cream);
+        Picture("View", t, "bg_counter_park", At(960, 640));
+        shop.curtain = Picture("Curtain", t, "shop_curtain_0", At(960, 980));
+        shop.table = Picture("Table", t, "shop_table_0", At(960, 115));
+        shop.creams = DisplayX.Select((x, i) => Picture("Creams" + i, t, "shop_creams_0", At(x, 290))).ToList();
+
+        var background = Backdrop("TapToHide", t, Color.Clear);
+        shop.btnBG = background.GameObject.AddComponent<ButtonBase>();
+        shop.btnBG.isClickScale = false;
+        shop.btnBG.playSoundClick = false;
+
+        var content = Picture("ShopContent", t, "ui_panel", At(1120, 620), new Vector2(1000, 300));
+        content.RaycastTarget = true;
+        shop.ShopContent = content.GameObject;
+        var row = Element("Tiles", content.Transform, new Vector2(940, 240), Vector2.Zero);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 30;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        shop.contentTrans = row.Transform;
+        shop.itemPre = Resources.Load<ItemShop>(ScreenTemplates.ItemShopPath);
+
+        shop.btnCustomTable = Category("Table", t, "shop_table_1_thumb", 740);
+        shop.btnCustomCurtain = Category("Curtain", t, "shop_curtain_1_thumb", 530);
+        shop.btnCustomCream = Category("Creams", t, "shop_creams_1_thumb", 320);
+        shop.btnBack = Button("Back", t, "ui_button_back", At(150, 930));
+        ShopDecorPanelTemplate.Coins(t);
+        return shop;
+    }
+
+    static ButtonBase Category(string name, Transform parent, string icon, float y)
+    {
+        var button = Button(name, parent, "ui_shop_tile", At(170, y), new Vector2(190, 190));
+        Picture("Icon", button.Transform, icon, Vector2.Zero, new Vector2(150, 150)).PreserveAspect = true;
+        return button;
+    }
+}

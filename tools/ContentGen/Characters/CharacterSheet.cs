@@ -1,0 +1,40 @@
+// Cuts one character into sprites: one frame size for all its frames, the
+// pivot at the bottom centre, and the frame list of every entry by sprite name
+// (char<N>_<entry>_<picture>).
+using ContentGen.Core;
+using SkiaSharp;
+
+namespace ContentGen.Characters;
+
+sealed record EntryFrames(string Name, IReadOnlyList<string> Sprites);
+
+sealed record CharacterSheet(int Index, string Name, int FrameWidth, int FrameHeight, IReadOnlyList<SpriteDef> Sprites, IReadOnlyList<EntryFrames> Entries)
+{
+    public string Atlas => $"characters_{Index}";
+
+    public static CharacterSheet Build(int index, CharacterDef def, Reach reach)
+    {
+        float s = def.Scale;
+        int width = 2 * (int)MathF.Ceiling(reach.Side * s + 1), height = (int)MathF.Ceiling(reach.Top * s + 1);
+        var sprites = new List<SpriteDef>();
+        var entries = new List<EntryFrames>();
+        foreach (var entry in def.Entries)
+        {
+            var names = new string[entry.UniqueFrames];
+            for (int u = 0; u < names.Length; u++)
+            {
+                names[u] = $"char{index}_{entry.Key}_{u:00}";
+                float parameter = entry.ParameterOf(u);
+                var drawn = entry;
+                sprites.Add(new SpriteDef(names[u], width, height, canvas =>
+                {
+                    canvas.Translate(width / 2f, height);
+                    canvas.Scale(s, -s);
+                    drawn.Draw(canvas, parameter);
+                }, PivotX: 0.5f, PivotY: 0f));
+            }
+            entries.Add(new EntryFrames(entry.Name, [.. Enumerable.Range(0, entry.Frames).Select(k => names[entry.PictureAt(k)])]));
+        }
+        return new CharacterSheet(index, def.Name, width, height, sprites, entries);
+    }
+}

@@ -1,0 +1,109 @@
+// Walks through the screens around play in a real window and saves a picture of each:
+// the intro's shots, home, mode choice, a notice, both results, more games and the shop.
+//   dotnet run --project tools/ScreenTour -- OUTPUT_FOLDER
+using Engine;
+using Engine.Audio;
+using Engine.Backend;
+using Engine.Raylib;
+using Engine.UI;
+using Tesk;
+
+string output = Path.GetFullPath(args.Length > 0 ? args[0] : "screens-tour");
+Directory.CreateDirectory(output);
+string assets = UIAssets.FindFolder() ?? throw new InvalidOperationException("No assets folder.");
+string data = Path.Combine(Path.GetTempPath(), "ice-cream-screen-tour-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(data);
+
+using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck - screens", 1920, 1080, false));
+using var textures = new TextureCache();
+using var fonts = new FontLibrary();
+var renderer = new RaylibRenderer(textures, fonts);
+var list = new DrawList();
+
+Engine.GameLoop.Reset();
+Log.AddSink(new ConsoleLogSink());
+Prefs.Open(data);
+Rng.Seed(3);
+Fonts.Metrics = fonts;
+SoundDevice.Current = new SilentAudioDevice();
+var source = new EngineFrameSource();
+UISystem.SetMetrics(window.Canvas);
+GameScene.Boot(assets, mute: true);
+PlayerData.Coin = 20;
+
+var hud = () => HUDSystem.Instance;
+P Panel<P>() where P : Panel => hud().Panels.OfType<P>().First();
+var steps = new (float At, string? Shot, Action? Act)[]
+{
+    (2.5f, "01-intro-town", null),
+    (6.5f, "02-intro-park", null),
+    (8.9f, "03a-intro-running", null),
+    (11.5f, "03-intro-friends", null),
+    (15f, "04-home", null),
+    (15.2f, null, () => Panel<HomePanel>().OnButtonPlay()),
+    (15.8f, "05-select-mode", null),
+    (16f, null, () => hud().ShowNotifyMessage("Unlock at day 5!")),
+    (16.6f, "06-notice", null),
+    (16.8f, null, () =>
+    {
+        Panel<NotifyMessagePopup>().OnButtonOk();
+        PlayerData.LevelUnlock = 1;
+        PlayerData.CustomerPerLevel = 2;
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnUpgradeLevel());
+    }),
+    (17.8f, "07-results-gift", null),
+    (18f, null, () =>
+    {
+        Panel<ResultPanel>().Hide(null);
+        PlayerData.LevelUnlock = 8;
+        PlayerData.CustomerPerLevel = 5;
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnUpgradeLevel());
+    }),
+    (18.8f, "08-results-day", null),
+    (19f, null, () => Panel<ResultPanel>().OnMoreGames()),
+    (19.6f, "09-more-games", null),
+    (19.8f, null, () =>
+    {
+        Panel<MoreGamesPopup>().OnClose();
+        Panel<ResultPanel>().Hide(null);
+        hud().Show<ShopDecorPanel>(null, HUDSystem.ShowType.KeepCurrent)!.GameObject.SetAsLastSibling();
+    }),
+    (20.4f, "10-shop", null),
+    (20.6f, null, () => Panel<ShopDecorPanel>().OnShopInTruck()),
+    (21.4f, "11-shop-inside-creams", null),
+    (21.6f, null, () => Panel<ShopDecorPanel>().shopInTruck!.OnCustomTable()),
+    (22.2f, "12-shop-inside-tables", null),
+    (22.4f, null, () =>
+    {
+        Panel<ShopDecorPanel>().shopInTruck!.OnBack();
+        Panel<ShopDecorPanel>().OnShopTableOutTruck();
+    }),
+    (23f, "13-shop-outside-tables", null),
+    (23.2f, null, () => Panel<ShopDecorPanel>().OnShopColorTruck()),
+    (23.8f, "14-shop-outside-colours", null),
+};
+
+const float Step = 1f / 60f;
+float time = 0;
+int next = 0;
+while (!window.CloseRequested && next < steps.Length)
+{
+    var canvas = window.Canvas;
+    source.Tick(Step, default, canvas);
+    time += Step;
+    list.Clear();
+    list.Canvas = canvas;
+    source.BuildDrawList(list);
+    window.BeginFrame();
+    renderer.Render(list);
+    while (next < steps.Length && time >= steps[next].At)
+    {
+        var (_, shot, act) = steps[next++];
+        act?.Invoke();
+        if (shot != null) RaylibWindow.SaveScreenshot(Path.Combine(output, shot + ".png"));
+    }
+    RaylibWindow.EndFrame();
+}
+source.Quit();
+Directory.Delete(data, recursive: true);
+Console.WriteLine("Screens saved to " + output);
