@@ -14,6 +14,8 @@ sealed record CharacterSheet(int Index, string Name, int FrameWidth, int FrameHe
 
     public static CharacterSheet Build(int index, CharacterDef def, Reach reach)
     {
+        // The frame's bottom edge is the ground line (pivot y 0); anything drawn below it would be cut off.
+        if (reach.Bottom < -0.5f) throw new InvalidOperationException($"{def.Name} reaches {-reach.Bottom:0.0} units below the ground");
         float s = def.Scale;
         int width = 2 * (int)MathF.Ceiling(reach.Side * s + 1), height = (int)MathF.Ceiling(reach.Top * s + 1);
         var sprites = new List<SpriteDef>();

@@ -30,7 +30,7 @@ static class HairAndHats
                 float swing = MathF.Sin(pose.Spin * MathF.PI / 180) * 3;
                 foreach (int side in (int[])[-1, 1])
                 {
-                    float px = c.X - sx * 0.35f + side * 31, py = c.Y - 3 + swing * side;
+                    float px = c.X - sx * 0.35f + side * 29, py = c.Y - 3 + swing * side;
                     using (var tail = Shapes.Smooth(new(px - side * 3, py + 12), new(px + side * 8, py + 2), new(px + side * 4, py - 12), new(px - side * 5, py - 6)))
                         ink.Blob(tail, look.Hair);
                     DrawBow(ink, look.Trim, px - side * 2.5f, py + 12, side);
@@ -47,7 +47,7 @@ static class HairAndHats
                 break;
         }
         if (look.HatStyle == HatKind.SunHat)
-            using (var brim = Shapes.Oval(c.X + sx * 0.4f, c.Y + 17, 34, 9f)) ink.Blob(brim, look.Hat, highlight: false);
+            using (var brim = Shapes.Oval(c.X + sx * 0.4f, c.Y + 17, 31, 9f)) ink.Blob(brim, look.Hat, highlight: false);
     }
 
     public static void DrawFront(Painter ink, KidLook look, KidPose pose, SKPoint c, float sx)
@@ -94,9 +94,9 @@ static class HairAndHats
     {
         using (var dome = Dome(c, sx, 9, 20)) ink.Blob(dome, look.Hat);
         using (var logo = Shapes.Star(c.X + sx * 1.1f, c.Y + 18, 5.5f)) ink.Flat(logo, Ink.Hex(0xFFE066));
-        float reach = 5 * MathF.Abs(sx / 7.5f);
+        float reach = 3 * MathF.Abs(sx / 7.5f);
         var visorColor = Ink.Shadow(look.Hat);
-        using (var visor = Shapes.Oval(c.X + sx * 1.5f + MathF.Sign(sx) * reach, c.Y + 11.5f, 18 + reach, 4.4f)) ink.Blob(visor, visorColor, highlight: false);
+        using (var visor = Shapes.Oval(c.X + sx * 1.5f + MathF.Sign(sx) * reach, c.Y + 11.5f, 17.5f + reach, 4.4f)) ink.Blob(visor, visorColor, highlight: false);
         ink.Circle(c.X + sx * 0.3f, c.Y + 29.5f, 2.8f, visorColor, shaded: false);
     }
 
@@ -138,7 +138,7 @@ static class HairAndHats
         ink.Stroke(crown, Ink.Outline(look.Hat), ink.OutlineWidth);
         Emblems.Flower(ink, hx + 12 + sx * 0.4f, c.Y + 19, 4.2f, Ink.Hex(0xFFE066));
         using var b = new SKPathBuilder();
-        b.AddArc(new SKRect(hx - 34, c.Y + 17 - 9f, hx + 34, c.Y + 17 + 9f), 180, 180); // y up: the near half of the brim
+        b.AddArc(new SKRect(hx - 31, c.Y + 17 - 9f, hx + 31, c.Y + 17 + 9f), 180, 180); // y up: the near half of the brim
         b.Close();
         using var brim = b.Detach();
         ink.Blob(brim, look.Hat, highlight: false);

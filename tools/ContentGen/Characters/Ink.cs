@@ -71,11 +71,11 @@ sealed class Painter(SKCanvas canvas, float outline)
     }
 
     /// <summary>A small shape: fill and outline only.</summary>
-    public void Flat(SKPath path, SKColor fill, SKColor? line = null)
+    public void Flat(SKPath path, SKColor fill)
     {
         using var paint = new SKPaint { IsAntialias = true, Color = fill };
         Canvas.DrawPath(path, paint);
-        Stroke(path, line ?? Ink.Outline(fill), OutlineWidth);
+        Stroke(path, Ink.Outline(fill), OutlineWidth);
     }
 
     /// <summary>A filled shape without outline (glints, blush, shadows).</summary>

@@ -24,12 +24,12 @@ static class KidHead
 
         var face = Face.Layout(look, pose, c, sx);
         if (look.Body == BodyKind.Dragon) DrawSnout(ink, look, c, sx);
-        Face.DrawEyes(ink, look, pose, face);
-        Face.DrawCheeks(ink, pose, face);
-        Face.DrawMouth(ink, pose, face);
+        Face.DrawEyes(ink, pose.Eyes, pose.Turn, face);
+        Face.DrawCheeks(ink, pose.Blush, pose.Turn, face);
+        Face.DrawMouth(ink, pose.Mouth, pose.MouthOpen, face);
         HairAndHats.DrawFront(ink, look, pose, c, sx);
-        Face.DrawBrows(ink, look, pose, face);
-        Face.DrawTears(ink, pose, face);
+        Face.DrawBrows(ink, Ink.Outline(look.HairStyle == HairKind.None ? look.Skin : look.Hair), pose.Brow, pose.Turn, face);
+        Face.DrawTears(ink, pose.Tears, pose.Turn, face);
         if (look.HatStyle == HatKind.Helmet) HairAndHats.DrawHelmetGlass(ink, look, c, neck);
         canvas.Restore();
     }
@@ -57,15 +57,15 @@ static class Face
             : new FaceLayout(c, sx, c.Y - 2 + ly, c.Y - 13 + ly * 1.2f, c.Y + 6.8f + ly, c.Y - 9 + ly, 16.5f, look.Skin);
     }
 
-    static float EyeX(FaceLayout f, KidPose pose, int side) => f.Centre.X + f.Shift + side * 10f * (1 - 0.15f * MathF.Abs(pose.Turn));
+    static float EyeX(FaceLayout f, float turn, int side) => f.Centre.X + f.Shift + side * 10f * (1 - 0.15f * MathF.Abs(turn));
 
-    public static void DrawEyes(Painter ink, KidLook look, KidPose pose, FaceLayout f)
+    public static void DrawEyes(Painter ink, EyeKind eyes, float turn, FaceLayout f)
     {
         foreach (int side in (int[])[-1, 1])
         {
-            float ex = EyeX(f, pose, side), ey = f.EyeY;
-            float narrow = side == MathF.Sign(pose.Turn) ? 1 - 0.3f * MathF.Abs(pose.Turn) : 1;
-            switch (pose.Eyes)
+            float ex = EyeX(f, turn, side), ey = f.EyeY;
+            float narrow = side == MathF.Sign(turn) ? 1 - 0.3f * MathF.Abs(turn) : 1;
+            switch (eyes)
             {
                 case EyeKind.Open:
                     using (var eye = Shapes.Oval(ex, ey, 4.5f * narrow, 5.9f)) ink.Fill(eye, Ink.EyeDark);
@@ -112,30 +112,30 @@ static class Face
         using (var small = Shapes.Oval(ex + 1.5f * narrow, ey - 2.1f, 1.0f * size * narrow, 1.0f * size)) ink.Fill(small, SKColors.White);
     }
 
-    public static void DrawBrows(Painter ink, KidLook look, KidPose pose, FaceLayout f)
+    /// <param name="brow">1 raised and happy, -1 sad.</param>
+    public static void DrawBrows(Painter ink, SKColor color, float brow, float turn, FaceLayout f)
     {
-        var color = look.HairStyle == HairKind.None ? Ink.Outline(look.Skin) : Ink.Outline(look.Hair);
-        float raise = Math.Max(0, pose.Brow) * 2.2f, sad = Math.Max(0, -pose.Brow);
+        float raise = Math.Max(0, brow) * 2.2f, sad = Math.Max(0, -brow);
         foreach (int side in (int[])[-1, 1])
         {
-            float ex = EyeX(f, pose, side), y = f.BrowY + raise;
-            using var brow = Arc(ex - side * 3.8f, y + sad * 2.8f, ex, y + 1.3f + sad * 0.6f, ex + side * 3.8f, y - sad * 1.6f);
-            ink.Stroke(brow, color, 2.5f);
+            float ex = EyeX(f, turn, side), y = f.BrowY + raise;
+            using var line = Arc(ex - side * 3.8f, y + sad * 2.8f, ex, y + 1.3f + sad * 0.6f, ex + side * 3.8f, y - sad * 1.6f);
+            ink.Stroke(line, color, 2.5f);
         }
     }
 
-    public static void DrawCheeks(Painter ink, KidPose pose, FaceLayout f)
+    public static void DrawCheeks(Painter ink, float blush, float turn, FaceLayout f)
     {
-        var color = Ink.Blush.WithAlpha((byte)Math.Min(255, 105 + 90 * pose.Blush));
+        var color = Ink.Blush.WithAlpha((byte)Math.Min(255, 105 + 90 * blush));
         foreach (int side in (int[])[-1, 1])
-            using (var cheek = Shapes.Oval(f.Centre.X + f.Shift + side * f.CheekX * (1 - 0.1f * MathF.Abs(pose.Turn)), f.CheekY, 4.8f + pose.Blush, 3f + pose.Blush * 0.5f))
+            using (var cheek = Shapes.Oval(f.Centre.X + f.Shift + side * f.CheekX * (1 - 0.1f * MathF.Abs(turn)), f.CheekY, 4.8f + blush, 3f + blush * 0.5f))
                 ink.Fill(cheek, color);
     }
 
-    public static void DrawMouth(Painter ink, KidPose pose, FaceLayout f)
+    public static void DrawMouth(Painter ink, MouthKind mouth, float open, FaceLayout f)
     {
-        float x = f.Centre.X + f.Shift * 1.05f, y = f.MouthY, o = Math.Clamp(pose.MouthOpen, 0, 1);
-        switch (pose.Mouth)
+        float x = f.Centre.X + f.Shift * 1.05f, y = f.MouthY, o = Math.Clamp(open, 0, 1);
+        switch (mouth)
         {
             case MouthKind.Smile:
                 using (var arc = Arc(x - 5.2f, y + 1.2f, x, y - 4.2f, x + 5.2f, y + 1.2f)) ink.Stroke(arc, Ink.Plum, 2.4f);
@@ -194,13 +194,14 @@ static class Face
         ink.Stroke(shape, Ink.Plum, 1.7f);
     }
 
-    public static void DrawTears(Painter ink, KidPose pose, FaceLayout f)
+    /// <param name="tears">How far the tears have rolled, 0 for none.</param>
+    public static void DrawTears(Painter ink, float tears, float turn, FaceLayout f)
     {
-        if (pose.Tears <= 0) return;
+        if (tears <= 0) return;
         foreach (int side in (int[])[-1, 1])
         {
-            float ex = EyeX(f, pose, side) + side * 4.2f, top = f.EyeY - 3.5f;
-            float fall = pose.Tears * 13;
+            float ex = EyeX(f, turn, side) + side * 4.2f, top = f.EyeY - 3.5f;
+            float fall = tears * 13;
             using (var streak = Line(new SKPoint(ex, top), new SKPoint(ex + side * 0.8f, top - fall)))
                 ink.Stroke(streak, Ink.Tear.WithAlpha(150), 2.6f);
             float dy = top - fall - 1.5f;

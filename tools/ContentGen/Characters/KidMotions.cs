@@ -21,6 +21,8 @@ static class KidMotions
         p.ElbowL = p.ElbowR = -14 - 5 * e;
         p.HeadTilt = -1.5f + 3.5f * e;
         p.LookUp = 0.05f + 0.1f * e;
+        p.Mouth = MouthKind.Open; // a small open smile reads on every skin tone
+        p.MouthOpen = 0.05f + 0.05f * e;
         p.Brow = 0.4f;
         p.Spin = 50 * e;
         p.Wing = -0.15f + 0.35f * e;
@@ -37,11 +39,11 @@ static class KidMotions
         p.FootL = RunFoot(ph, p.Y);
         p.FootR = RunFoot(ph + MathF.PI, p.Y);
         p.Bob = -1.5f;
-        p.Lean = 7;
+        p.Lean = 5;
         p.ArmL = p.ArmR = 50 * MathF.Cos(ph);
         p.ElbowL = -85;
         p.ElbowR = 85;
-        p.HeadTilt = 3 + 1.5f * MathF.Sin(2 * ph);
+        p.HeadTilt = 1.5f + 1.5f * MathF.Sin(2 * ph);
         p.Mouth = MouthKind.Open;
         p.MouthOpen = 0.45f;
         p.Brow = 0.6f;
@@ -53,9 +55,9 @@ static class KidMotions
 
     static SKPoint RunFoot(float phase, float bodyHeight)
     {
-        float s = MathF.Sin(phase);
-        float lift = s > 0.25f ? 0 : 9f * (0.25f - s) / 1.25f;
-        return new SKPoint(10 * MathF.Cos(phase), lift - bodyHeight);
+        float s = MathF.Sin(phase), c = MathF.Cos(phase);
+        float lift = s > 0.25f ? 0 : 10f * (0.25f - s) / 1.25f + 3 * Math.Max(0, -c); // the foot kicks up behind
+        return new SKPoint(13 * c, lift - bodyHeight);
     }
 
     /// <summary>Walking off sadly to the right: small dragging steps, head hanging, arms limp.</summary>
@@ -68,11 +70,11 @@ static class KidMotions
         p.FootL = WalkFoot(ph, p.Y);
         p.FootR = WalkFoot(ph + MathF.PI, p.Y);
         p.Bob = -2.5f;
-        p.Lean = 5;
+        p.Lean = 3;
         p.ArmL = 4 + 10 * MathF.Cos(ph);
         p.ArmR = 4 + 10 * MathF.Cos(ph);
         p.ElbowL = p.ElbowR = -4;
-        p.HeadTilt = 9 + 2.5f * MathF.Sin(ph);
+        p.HeadTilt = 5 + 2 * MathF.Sin(ph);
         p.LookUp = -0.9f;
         p.Eyes = EyeKind.Sad;
         p.Mouth = MouthKind.Frown;
@@ -83,7 +85,7 @@ static class KidMotions
     }
 
     static SKPoint WalkFoot(float phase, float bodyHeight) =>
-        new(5.5f * MathF.Cos(phase), 2.8f * Math.Max(0, -MathF.Sin(phase)) - bodyHeight);
+        new(6.5f * MathF.Cos(phase), 3.2f * Math.Max(0, -MathF.Sin(phase)) - bodyHeight);
 
     /// <summary>Crying: sobs shake the shoulders, one fist rubs an eye, tears run.</summary>
     public static KidPose Sad(float a)

@@ -74,7 +74,7 @@ static class KidPuppet
 
     static void DrawArm(Painter ink, KidLook look, KidPose pose, int side, bool dim)
     {
-        var shoulder = new SKPoint(side * ((look.Body == BodyKind.Round ? 18f : 14.5f) - 3.5f * MathF.Abs(pose.Turn)), ShoulderHeight);
+        var shoulder = new SKPoint(side * ((look.Body == BodyKind.Round ? 16.5f : 14.5f) - 3.5f * MathF.Abs(pose.Turn)), ShoulderHeight);
         SKPoint elbow, hand;
         var target = side < 0 ? pose.HandL : pose.HandR;
         if (target is { } t)
@@ -108,12 +108,16 @@ static class KidPuppet
         if (look.Body == BodyKind.Dragon)
             foreach (int side in (int[])[-1, 1])
             {
-                float flap = pose.Wing * 14 * side;
-                var root = new SKPoint(side * 6 + back, 15);
-                var tip = Shapes.Polar(root, 22, 90 - side * 40 + flap);
-                var mid = Shapes.Polar(root, 15, 90 - side * 78 + flap);
-                var low = Shapes.Polar(root, 11, 90 - side * 110 + flap);
-                using var wing = Shapes.Smooth(root, tip, Rig.Lerp(tip, mid, 0.55f), mid, low);
+                // Spread out sideways under the big head so that they show.
+                float flap = pose.Wing * 12 * side;
+                float up = side > 0 ? 25 + flap : 155 - flap; // degrees from +x
+                var root = new SKPoint(side * 8 + back, 12);
+                var tip = Shapes.Polar(root, 25, up);
+                var scallop1 = Shapes.Polar(root, 17, up - side * 28);
+                var scallop2 = Shapes.Polar(root, 12, up - side * 52);
+                var low = Shapes.Polar(root, 6, up - side * 80);
+                using var wing = Shapes.Smooth(root, Shapes.Polar(root, 14, up + side * 14), tip,
+                    Rig.Lerp(tip, scallop1, 0.6f), scallop1, Rig.Lerp(scallop1, scallop2, 0.5f), scallop2, low);
                 ink.Blob(wing, look.Hat);
             }
     }

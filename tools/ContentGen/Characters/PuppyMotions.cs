@@ -149,19 +149,19 @@ static class PuppyMotions
         return p;
     }
 
-    /// <summary>A tail-wag dance up on the hind legs, swaying, paws waving in turn.</summary>
-    public static PuppyPose Dance(float t)
+    /// <summary>A tail-wag dance up on the hind legs: sways right, left and back, paws waving in turn.</summary>
+    public static PuppyPose Dance(float a)
     {
-        float ph = Tau * t;
+        float sway = MathF.Sin(Tau * a), beat = MathF.Cos(Tau * a);
         var p = Upright(1);
-        p.HipX += 3 * MathF.Sin(ph);
-        p.Tilt = 66 + 9 * MathF.Sin(ph);
-        p.HipY += 1.5f * MathF.Abs(MathF.Sin(ph));
-        p.FrontNear = PawUp(p, 6 * MathF.Sin(ph), 4 * MathF.Cos(ph));
-        p.FrontFar = PawUp(p, -6 * MathF.Sin(ph), -4 * MathF.Cos(ph));
-        p.HeadTilt = 8 + 8 * MathF.Sin(ph + 0.6f);
-        p.Ears = 0.3f + 0.4f * MathF.Sin(2 * ph);
-        p.Tail = 35 * MathF.Sin(2 * ph);
+        p.HipX += 3 * sway;
+        p.Tilt = 66 + 9 * sway;
+        p.HipY += 1.5f * MathF.Abs(sway);
+        p.FrontNear = PawUp(p, 6 * sway, 4 * beat);
+        p.FrontFar = PawUp(p, -6 * sway, -4 * beat);
+        p.HeadTilt = 8 + 8 * MathF.Sin(Tau * a + 0.6f);
+        p.Ears = 0.3f + 0.4f * MathF.Sin(2 * Tau * a);
+        p.Tail = 35 * MathF.Sin(2 * Tau * a);
         p.Eyes = EyeKind.Happy;
         p.Mouth = MouthKind.Open;
         p.MouthOpen = 0.7f;
@@ -217,7 +217,7 @@ static class PuppyMotions
         Entry("Howl", 10, true, Howl),
         Entry("Laugh", 10, true, Laugh),
         Entry("HappyJump", 12, true, HappyJump),
-        Entry("Dance", 12, false, Dance),
+        Entry("Dance", 12, true, Dance),
         Entry("Cheer", 12, true, Cheer),
     ];
 

@@ -9,7 +9,7 @@ static class PuppyPuppet
 {
     static readonly SKColor Fur = Ink.Hex(0xFBE3B8), Patch = Ink.Hex(0xD39155), Muzzle = Ink.Hex(0xFFF6E4);
     static readonly SKColor Nose = Ink.Hex(0x5B2A6E), Collar = Ink.Hex(0xFF5A7A), Tag = Ink.Hex(0xFFC93C);
-    const float Upper = 12.5f, Lower = 12f, LegWidth = 9.5f, Ankle = 3f, Ground = KidPuppet.Ground;
+    const float Upper = 12.5f, Lower = 12f, LegWidth = 11f, Ankle = 3f, Ground = KidPuppet.Ground;
 
     // Body-local points (relative to the rear hip, before the tilt).
     static readonly SKPoint Shoulder = new(-27, 1), Neck = new(-31, 13), TailRoot = new(5, 10), FarOffset = new(5, 0);
@@ -29,6 +29,7 @@ static class PuppyPuppet
         DrawLeg(ink, new SKPoint(hip.X + FarOffset.X, hip.Y), pose.RearFar, -1, dim: true);
         DrawBody(ink, pose, hip);
         DrawLeg(ink, hip, pose.RearNear, -1, dim: false);
+        using (var haunch = Shapes.Oval(hip.X - 1, hip.Y + 1, 10.5f, 10)) ink.Blob(haunch, Fur); // the round thigh hides the hip joint
         DrawLeg(ink, World(Shoulder), pose.FrontNear, +1, dim: false);
         DrawHead(ink, pose, World(Neck));
         canvas.Restore();
@@ -119,27 +120,19 @@ static class PuppyPuppet
         ink.Blob(ear, far ? Ink.Mix(Patch, Ink.Shadow(Patch), 0.5f) : Patch);
     }
 
+    // The face is seen three-quarters from the left: the features shift towards the nose.
     static void DrawEyes(Painter ink, PuppyPose pose, SKPoint c)
     {
-        // The near eye is bigger; the far one sits near the muzzle.
-        var look = new KidLook(Fur, Patch, Fur, Fur, Fur, Fur, Fur, BodyKind.Kid, HairKind.None, HatKind.None, Emblem.None);
-        var kid = KidPose.Rest;
-        kid.Eyes = pose.Eyes;
-        kid.Brow = pose.Brow;
-        kid.Tears = pose.Tears;
-        kid.Turn = -0.9f;
+        const float turn = -0.9f;
         var layout = new FaceLayout(new SKPoint(c.X - 3, c.Y), -6.5f, c.Y + 4, c.Y - 10, c.Y + 12.5f, c.Y - 6, 14, Fur);
-        Face.DrawEyes(ink, look, kid, layout);
-        Face.DrawBrows(ink, look, kid, layout);
-        Face.DrawTears(ink, kid, layout);
+        Face.DrawEyes(ink, pose.Eyes, turn, layout);
+        Face.DrawBrows(ink, Ink.Outline(Fur), pose.Brow, turn, layout);
+        Face.DrawTears(ink, pose.Tears, turn, layout);
     }
 
     static void DrawMouth(Painter ink, PuppyPose pose, SKPoint muzzle)
     {
-        var kid = KidPose.Rest;
-        kid.Mouth = pose.Mouth;
-        kid.MouthOpen = pose.MouthOpen;
         var layout = new FaceLayout(new SKPoint(muzzle.X + 1, 0), 0, 0, muzzle.Y - 3, 0, 0, 0, Fur);
-        Face.DrawMouth(ink, kid, layout);
+        Face.DrawMouth(ink, pose.Mouth, pose.MouthOpen, layout);
     }
 }

@@ -20,7 +20,8 @@ static class StripSheet
         using var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Ink.Hex(0xFFF3D6));
-        using var font = new SKFont(SKTypeface.Default, 18);
+        using var typeface = LabelTypeface();
+        using var font = new SKFont(typeface, 18);
         using var text = new SKPaint { Color = Ink.Plum, IsAntialias = true };
         using var cell = new SKPaint { Color = Ink.Hex(0xDFF4FF) };
         using var ground = new SKPaint { Color = Ink.Hex(0x7FE0C3) };
@@ -62,6 +63,13 @@ static class StripSheet
             x += pixels[name].Width + Pad;
         }
         Save(bitmap, path);
+    }
+
+    // The bundled Skia build finds no system fonts by itself; use a common one if present.
+    static SKTypeface LabelTypeface()
+    {
+        const string dejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        return (File.Exists(dejaVu) ? SKTypeface.FromFile(dejaVu) : null) ?? SKTypeface.Default;
     }
 
     static int CellWidth(CharacterSheet sheet) => (int)MathF.Ceiling(sheet.FrameWidth * (float)CellHeight / sheet.FrameHeight);
