@@ -119,3 +119,28 @@ public class CounterScreenDropTests
         Assert.Equal(1, world.Cone.CurrentStack);
     }
 }
+
+public class CounterScreenQuickTapTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_quick_tap_on_a_fruit_right_after_a_scoop_went_on_the_cone_gives_the_scoop_back(int framesBetween)
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForShelf();
+        var fruit = (ItemFruit)world.Counter.listItems[0];
+        world.ScoopOnCone(fruit.IdItem);
+        world.Game.Frames(framesBetween);
+
+        world.Game.Tap(fruit.GameObject);
+        world.Game.Frames(2);
+
+        Assert.Equal(1, world.Cone.CurrentStack);
+        Assert.Equal(PlayerData.FullStack - 1, fruit.countCream);
+    }
+}

@@ -69,6 +69,8 @@ public sealed partial class IngamePanel
         isCheckItem = true;
         lastCream = data.itemPicked;
         itemTypeLast = data.itemType;
+        // Aim at once: a tap released before the next physics step must not land where the last drag did.
+        CheckMatch();
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
     }
 

@@ -62,6 +62,20 @@ public static partial class IngamePanelTemplate
         return rect;
     }
 
+    /// <summary>
+    /// Keeps an element at its design place relative to a corner or edge of the screen
+    /// (<paramref name="corner"/> (0, 1) is the top-left), so it stays there on a taller or wider window.
+    /// </summary>
+    internal static RectTransform Pin(RectTransform rect, Vector2 corner)
+    {
+        var at = rect.AnchoredPosition + rect.AnchorMin * Design;
+        rect.SetAnchors(corner, corner);
+        rect.AnchoredPosition = at - corner * Design;
+        return rect;
+    }
+
+    static readonly Vector2 Design = new(1920, 1080);
+
     internal static Image Picture(string name, Transform parent, string sprite, Vector2 at, Vector2 size, bool takesTouches = false)
     {
         var image = Place(name, parent, at, size).GameObject.AddComponent<Image>();

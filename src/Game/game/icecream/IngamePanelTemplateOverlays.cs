@@ -9,10 +9,12 @@ using L = IngamePanelLayout;
 public static partial class IngamePanelTemplate
 {
     static readonly Color Plum = Color.FromHex("#5B2A6E");
+    static readonly Vector2 TopLeft = new(0, 1), TopCentre = new(0.5f, 1), TopRight = new(1, 1);
 
     static void BuildTopStrip(IngamePanel panel, Transform root)
     {
         panel.buttonBack = Button("ButtonBack", root, "ui_button_back", L.BackButton, 140);
+        Pin((RectTransform)panel.buttonBack.Transform, TopLeft);
 
         var icons = new GameObject[L.CustomerIcons];
         for (int i = 0; i < icons.Length; i++)
@@ -22,12 +24,14 @@ public static partial class IngamePanelTemplate
             // The first child is the served mark.
             Picture("Served", icon.Transform, "counter_customer_tick", Vector2.Zero, new Vector2(56, 56)).RectTransform.SetAnchors(new Vector2(0.8f, 0.2f), new Vector2(0.8f, 0.2f));
             icon.Transform.GetChild(0).GameObject.SetActive(false);
+            Pin(icon.RectTransform, TopLeft);
             icons[i] = icon.GameObject;
         }
         panel.iconCus = icons;
 
         var plate = Picture("DayPlate", root, "ui_day_plate", L.DayLabel, new Vector2(300, 120));
         plate.Type = ImageType.Sliced;
+        Pin(plate.RectTransform, TopCentre);
         var label = UIElement.Create("DayTxt", plate.Transform, new Vector2(280, 100)).AddComponent<Text>();
         label.Value = "Day 1";
         label.FontSize = 64;
@@ -37,8 +41,9 @@ public static partial class IngamePanelTemplate
         panel.dayTxt = label;
 
         var coins = CurrencyInfoTemplate.Build(root);
-        PutAt(coins, L.CoinDisplay);
+        Pin(PutAt(coins, L.CoinDisplay), TopRight);
         panel.buttonShop = Button("ButtonShop", root, "ui_button_shop", L.ShopButton, L.ButtonSize);
+        Pin((RectTransform)panel.buttonShop.Transform, TopRight);
 
         var reward = CoinsRewardTemplate.Build(root, CurrencyInfoTemplate.CoinOf(coins));
         PutAt(reward, L.CoinDrop);

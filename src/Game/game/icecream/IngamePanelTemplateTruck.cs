@@ -11,9 +11,15 @@ public static partial class IngamePanelTemplate
 
     static void BuildOutside(IngamePanel panel, Transform root)
     {
+        // Sky behind the scene fills whatever a taller or wider window shows beyond the picture.
+        var sky = Layer("Sky", root).AddComponent<Image>();
+        sky.Color = Color.FromHex("#8FD8FF");
+        sky.RaycastTarget = false;
         var outside = Band("BackGround", root, L.OutsideBottom, 1080 - L.OutsideBottom);
         var scene = outside.GameObject.AddComponent<Image>();
         scene.Sprite = Art(Backgrounds[0]);
+        scene.PreserveAspect = true;
+        scene.Type = ImageType.Simple;
         scene.RaycastTarget = false;
         panel.backGround = scene;
         panel.listBG = [.. Backgrounds.Select(Art)];
@@ -28,12 +34,20 @@ public static partial class IngamePanelTemplate
         PlaceMascot(mascot);
         panel.tobbinCream = mascot;
 
-        var frame = Band("WindowFrame", root, L.OutsideBottom, 1080 - L.OutsideBottom);
+        var frame = Layer("WindowFrame", root).Rect();
+        frame.SetAnchors(Vector2.Zero, Vector2.One);
+        frame.Pivot = new Vector2(0.5f, 0);
+        frame.SizeDelta = new Vector2(0, -L.OutsideBottom);
+        frame.AnchoredPosition = new Vector2(0, L.OutsideBottom);
         var frameImage = frame.GameObject.AddComponent<Image>();
         frameImage.Sprite = Art("counter_window_frame");
         frameImage.RaycastTarget = false;
 
-        var curtain = Band("Curtain", root, 1080 - 200, 200).GameObject.AddComponent<Image>();
+        var curtainBand = Band("Curtain", root, 1080 - 200, 200);
+        curtainBand.SetAnchors(new Vector2(0, 1), Vector2.One);
+        curtainBand.Pivot = new Vector2(0.5f, 1);
+        curtainBand.AnchoredPosition = Vector2.Zero;
+        var curtain = curtainBand.GameObject.AddComponent<Image>();
         curtain.Sprite = Art("shop_curtain_0");
         curtain.RaycastTarget = false;
         panel.curtain = curtain;

@@ -1,0 +1,90 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Backend;
+using Engine.UI;
+
+namespace Benchmarks.Counter;
+
+/// <summary>
+/// One frame (1/60 s) of the counter at its busiest — a customer ordering at the window and
+/// one in line, a full cone of twelve scoops, 49 coins bobbing, the mascot running in and the
+/// day's balloons rising — against a frame of an empty scene. Each iteration starts the moment
+/// afresh and then runs <see cref="Frames"/> frames of it (five seconds, before anything settles).
+/// </summary>
+[MemoryDiagnoser]
+public class BusiestMomentBenchmarks
+{
+    const int Frames = 300;
+
+    GameHost? game;
+    HeadlessHost? empty;
+    readonly DrawList drawList = new();
+
+    [IterationSetup(Targets = [nameof(CounterTick), nameof(CounterDrawList)])]
+    public void StartBusiestMoment()
+    {
+        game?.Dispose();
+        game = new GameHost(seed: 12);
+        var counter = game.OpenCounter();
+        game.RunUntil(() => counter.CurrentCustomer is { canCollectCream: true }, 20f);
+
+        var cone = counter.creamItem!;
+        var flavour = ResourcesData.Instance.GameData!.creamDatas[0];
+        for (int i = 0; i < 12; i++) cone.InitCream(flavour.Cream, 0);
+
+        var reward = counter.coinReward!;
+        foreach (var coin in reward.listCoins)
+        {
+            coin.GameObject.SetActive(true);
+            coin.AssignTween(reward.targetCurrency!, float.MaxValue); // they bob until tapped
+        }
+
+        var mascot = counter.tobbinCream!;
+        while (!mascot.IsPlayAnim) mascot.OnCollectCream(true); // it reacts on its six-in-ten chance
+
+        var manager = GameManager.Instance;
+        foreach (var balloon in manager.listBalloon)
+        {
+            balloon.GameObject.SetActive(true);
+            balloon.ImageBall!.Sprite = manager.sprBalloons[0];
+            balloon.OnAnimation();
+        }
+        game.Frames(2);
+    }
+
+    [IterationCleanup(Targets = [nameof(CounterTick), nameof(CounterDrawList)])]
+    public void EndBusiestMoment()
+    {
+        game?.Dispose();
+        game = null;
+    }
+
+    [IterationSetup(Target = nameof(EmptySceneTick))]
+    public void StartEmptyScene() => empty = new HeadlessHost(seed: 12);
+
+    [IterationCleanup(Target = nameof(EmptySceneTick))]
+    public void EndEmptyScene() => empty?.Dispose();
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Frames)]
+    public void EmptySceneTick()
+    {
+        for (int i = 0; i < Frames; i++) empty!.Tick();
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void CounterTick()
+    {
+        for (int i = 0; i < Frames; i++) game!.Host.Tick();
+    }
+
+    /// <summary>The frame's drawing as the window would build it (the tick itself excluded).</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void CounterDrawList()
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            drawList.Clear();
+            UIRenderer.Build(drawList);
+        }
+    }
+}
