@@ -23,6 +23,7 @@ public static class GameScene
         LoadContent(assetsFolder);
         TweenManager.RegisterAsset();
         IngamePanelTemplate.Register();
+        IngameJuicePanelTemplate.Register();
 
         var canvas = Canvas.Create("GameCanvas");
         new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();

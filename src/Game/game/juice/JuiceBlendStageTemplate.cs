@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the blending stage: the fruit shelf on the left (one big fruit button per juice fruit,
+/// all more than 700 from the blender, so only a real drag blends), and on the right the
+/// blender on its stand, its spout hanging over the cup on the table.
+/// </summary>
+public static class JuiceBlendStageTemplate
+{
+    /// <summary>The blender's centre, the point drops are measured to.</summary>
+    public static readonly Vector2 BlenderAt = JuiceArt.At(1250, 760);
+    public static readonly Vector2 CupAt = JuiceArt.At(1110, 270);
+    private static readonly Vector2 ShelfAt = JuiceArt.At(300, 525);
+    private static readonly Vector2 ShelfSize = new(480, 690);
+    private static readonly Vector2 FruitButtonSize = new(210, 210);
+    private static readonly float[] ShelfColumns = [190, 410];
+    private static readonly float[] ShelfRows = [745, 525, 305];
+
+    // Blender parts, from the blender's centre.
+    private static readonly Vector2 BodyAt = new(0, -290);
+    private static readonly Vector2 JarAt = new(0, -160);
+    private static readonly Vector2 LidAt = new(-70, 168);
+    private static readonly Vector2 OpeningAt = new(0, 210);
+    private static readonly Vector2 BladesAt = new(0, -120);
+    private static readonly Vector2 FruitRestAt = new(0, -20);
+    private static readonly Vector2 SpoutAt = new(-140, -255);
+    private static readonly Vector2 StreamTop = new(-140, -285);
+    private static readonly Vector2 StreamSize = new(40, 180);
+    private static readonly Vector2 StandAt = JuiceArt.At(1305, 330);
+    private static readonly Vector2 StandSize = new(200, 300);
+
+    public static Session2 Build(Transform parent)
+    {
+        var root = JuiceArt.Layer("Session2", parent).Transform;
+        var stage = root.GameObject.AddComponent<Session2>();
+        JuiceArt.Picture("Table", root, "shop_table_0", new Vector2(1920, 230), JuiceArt.At(960, 115));
+
+        var shelf = JuiceArt.Plate("Shelf", root, "ui_panel", ShelfSize, ShelfAt);
+        shelf.Color = JuiceArt.Cream;
+        var fruits = ShelfFruits();
+        for (int id = 0; id < fruits.Count && id < ShelfColumns.Length * ShelfRows.Length; id++)
+        {
+            var at = JuiceArt.At(ShelfColumns[id % ShelfColumns.Length], ShelfRows[id / ShelfColumns.Length]);
+            BuildFruitButton(root, id, fruits[id], at);
+        }
+
+        var stand = JuiceArt.Plate("Stand", root, "ui_panel", StandSize, StandAt);
+        stand.Color = JuiceArt.Mint;
+        stage.blender = BuildBlender(root);
+
+        var drag = JuiceArt.Picture("FruitDrag", root, "juice_fruit_orange", new Vector2(170, 170), touchable: true);
+        var fruitDrag = drag.GameObject.AddComponent<FruitDragS2>();
+        fruitDrag.imgFruit = drag;
+        drag.GameObject.SetActive(false);
+        stage.fruitDrag = fruitDrag;
+        return stage;
+    }
+
+    // The shelf is authored from the catalogue: one button per juice fruit, in id order.
+    private static List<Sprite> ShelfFruits()
+    {
+        DataCatalogues.EnsureInstalled();
+        return Resources.Load<GameData>(DataCatalogues.GameDataPath)?.juiceData.Fruit ?? [];
+    }
+
+    private static void BuildFruitButton(Transform parent, int id, Sprite picture, Vector2 at)
+    {
+        var tile = JuiceArt.Plate("Fruit" + id, parent, "ui_shop_tile", FruitButtonSize, at, touchable: true);
+        JuiceArt.Picture("Picture", tile.Transform, null, new Vector2(170, 170)).Sprite = picture;
+        var button = tile.GameObject.AddComponent<ButtonBase>();
+        // The fruit is picked as the finger lands, so the same touch drags it.
+        button.IsButtonDrag = true;
+        var fruit = tile.GameObject.AddComponent<FruitS2>();
+        fruit.buttonFruit = button;
+        fruit.id = id;
+    }
+
+    private static Blender BuildBlender(Transform parent)
+    {
+        var root = UIElement.Create("Blender", parent, new Vector2(260, 320), BlenderAt).Transform;
+        var blender = root.GameObject.AddComponent<Blender>();
+
+        var stream = JuiceArt.Picture("WaterPour", root, "juice_stream", StreamSize, StreamTop);
+        stream.PreserveAspect = false;
+        stream.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        stream.RectTransform.AnchoredPosition = StreamTop;
+        stream.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        blender.waterPour = stream;
+
+        blender.cupObject = JuiceCupTemplate.BuildSet("BlendCup", root, CupAt - BlenderAt);
+        foreach (var cup in blender.cupObject) cup.GetComponent<Image>()!.RaycastTarget = false;
+
+        JuiceArt.Standing("Body", root, "juice_blender_body", new Vector2(300, 170), BodyAt);
+        JuiceArt.Standing("Spout", root, "juice_blender_pour", new Vector2(90, 90), SpoutAt);
+        var fruit = JuiceArt.Picture("FruitPour", root, "juice_fruit_orange", new Vector2(150, 150), FruitRestAt);
+        fruit.GameObject.SetActive(false);
+        blender.FruitPour = fruit;
+        JuiceArt.Standing("Jar", root, "juice_blender_jar", new Vector2(260, 320), JarAt);
+        var lid = JuiceArt.Standing("Lid", root, "juice_blender_lid", new Vector2(230, 70), LidAt);
+        lid.Transform.LocalEulerAngles = new Vector3(0, 0, 24f); // tipped open for the fruit
+        blender.posStartBlend = JuiceArt.Spot("PosStartBlend", root, OpeningAt);
+        blender.posDoneBlend = JuiceArt.Spot("PosDoneBlend", root, BladesAt);
+        return blender;
+    }
+}

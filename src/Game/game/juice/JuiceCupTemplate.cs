@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds a juice cup (200 × 260, its centre on its place): the cup's back, the three juice
+/// layers filling its straight inside (140 wide, 56 each, from 24 above the foot), the straw
+/// standing in the juice, the glass in front and the fruit decoration on the rim.
+/// </summary>
+public static class JuiceCupTemplate
+{
+    public static readonly Vector2 Size = new(200, 260);
+    public const int CupCount = 5;
+    private static readonly Vector2 LayerSize = new(140, 56);
+    private const float Foot = -130f;
+    private const float InsideBottom = Foot + 24f;
+    private const float Rim = Foot + 226f;
+
+    /// <summary>The cups of one place, one per cup id, all on the same spot.</summary>
+    public static CupObject[] BuildSet(string name, Transform parent, Vector2 at, float scale = 1f)
+    {
+        var cups = new CupObject[CupCount];
+        for (int id = 0; id < CupCount; id++) cups[id] = Build($"{name}{id}", parent, id, at, scale);
+        return cups;
+    }
+
+    public static CupObject Build(string name, Transform parent, int idCup, Vector2 at, float scale = 1f)
+    {
+        // The back takes the touches: the whole cup is what the child drags.
+        var back = JuiceArt.Picture(name, parent, $"juice_cup_{idCup}_back", Size, at, touchable: true);
+        back.PreserveAspect = false;
+        var root = back.Transform;
+        root.LocalScale = new Vector3(scale, scale, 1f);
+        var cup = back.GameObject.AddComponent<CupObject>();
+
+        cup.waterSlots = new Image[CupObject.Layers];
+        for (int i = 0; i < CupObject.Layers; i++)
+        {
+            var layer = JuiceArt.Picture("Juice" + i, root, "juice_layer_orange", LayerSize, new Vector2(0, InsideBottom + i * LayerSize.Y));
+            layer.PreserveAspect = false;
+            layer.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            layer.RectTransform.AnchoredPosition = new Vector2(0, InsideBottom + i * LayerSize.Y);
+            layer.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+            cup.waterSlots[i] = layer;
+        }
+
+        var straw = JuiceArt.Standing("Straw", root, "juice_straw_0", new Vector2(70, 280), new Vector2(22, InsideBottom + 40));
+        straw.Transform.LocalEulerAngles = new Vector3(0, 0, -8f);
+        straw.GameObject.SetActive(false);
+        cup.straw = straw;
+
+        var front = JuiceArt.Picture("Glass", root, $"juice_cup_{idCup}", Size);
+        front.PreserveAspect = false;
+
+        var decor = JuiceArt.Standing("Decor", root, "juice_decor_orange", new Vector2(110, 110), new Vector2(-52, Rim - 14));
+        decor.GameObject.SetActive(false);
+        cup.decor = decor;
+        return cup;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the counter stage: the customer walks in from off-screen left to the counter and out
+/// to the right, behind the table band; the row of five cups slides up from below the screen;
+/// the finished cup waits at the hand-over place on the right, far enough from the customer
+/// that handing it over is a real drag; the coins drop on the counter between them.
+/// </summary>
+public static class JuicePickCupStageTemplate
+{
+    public static readonly Vector2 CustomerStart = JuiceArt.At(-300, 330);
+    public static readonly Vector2 OrderPlace = JuiceArt.At(480, 330);
+    public static readonly Vector2 ExitPlace = JuiceArt.At(2250, 330);
+    public static readonly Vector2 CupRowShown = JuiceArt.At(1290, 330);
+    public static readonly Vector2 CupRowHidden = JuiceArt.At(1290, -260);
+    public static readonly Vector2 HandOverPlace = JuiceArt.At(1380, 340);
+    public static readonly Vector2 CoinDrop = JuiceArt.At(1000, 470);
+    private static readonly Vector2 CupRowSize = new(1180, 280);
+    private const float CupSpacing = 236f;
+
+    public static Session1 Build(Transform parent, Transform coinTarget)
+    {
+        var root = JuiceArt.Layer("Session1", parent).Transform;
+        var stage = root.GameObject.AddComponent<Session1>();
+
+        var posOder = JuiceArt.Spot("PosOrder", root, OrderPlace);
+        var posDone = JuiceArt.Spot("PosDone", root, ExitPlace);
+        stage.customer = JuiceCustomerTemplate.Build(root, CustomerStart, posOder, posDone);
+        JuiceArt.Picture("Table", root, "shop_table_0", new Vector2(1920, 230), JuiceArt.At(960, 115));
+
+        var row = UIElement.Create("GroupPickCups", root, CupRowSize, CupRowHidden);
+        stage.groupPickCups = row.Transform;
+        stage.posInGroup = JuiceArt.Spot("PosInGroup", root, CupRowShown);
+        for (int id = 0; id < JuiceCupTemplate.CupCount; id++) BuildCupButton(row.Transform, id);
+
+        stage.cupObject = JuiceCupTemplate.BuildSet("HandOverCup", root, HandOverPlace);
+        foreach (var cup in stage.cupObject)
+        {
+            cup.GameObject.AddComponent<CupDragS1>();
+            cup.GameObject.SetActive(false);
+        }
+
+        var coins = CoinsRewardTemplate.Build(root, coinTarget);
+        coins.GameObject.Rect().AnchoredPosition = CoinDrop;
+        stage.coinsReward = coins;
+        return stage;
+    }
+
+    // An empty cup standing in the row; the whole cup is the button.
+    private static void BuildCupButton(Transform row, int idCup)
+    {
+        var back = JuiceArt.Picture("Cup" + idCup, row, $"juice_cup_{idCup}_back", JuiceCupTemplate.Size,
+            new Vector2((idCup - 2) * CupSpacing, 0), touchable: true);
+        back.PreserveAspect = false;
+        JuiceArt.Picture("Glass", back.Transform, $"juice_cup_{idCup}", JuiceCupTemplate.Size).PreserveAspect = false;
+        var button = back.GameObject.AddComponent<ButtonBase>();
+        button.activeScale = 1.1f;
+        var pick = back.GameObject.AddComponent<CupPickS1>();
+        pick.itemCup = button;
+        pick.idCup = idCup;
+    }
+}
