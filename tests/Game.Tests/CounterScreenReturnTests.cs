@@ -14,7 +14,7 @@ public class CounterScreenReturnTests
         var modes = world.Game.Find<SelectModePanel>()!;
         world.Game.Advance(awaySeconds);
 
-        world.Game.Tap(modes.buttonIceCream!.GameObject);
+        world.Game.Tap(modes.playCream!.GameObject);
 
         Assert.True(world.Counter.GameObject.ActiveInHierarchy);
         Assert.False(modes.GameObject.ActiveInHierarchy);
