@@ -9,7 +9,7 @@ using Tesk;
 /// running routines, event-bus listeners and the managed heap after a full collection. The
 /// routine and listener tables keep their sizes private; they are read by reflection, for the soak only.
 /// </summary>
-public readonly record struct LiveCounts(int Objects, int Tweens, int Routines, int Listeners, long HeapBytes)
+public readonly record struct LiveCounts(int Screens, int Objects, int Tweens, int Routines, int Listeners, long HeapBytes)
 {
     public static LiveCounts Take(bool collect = true)
     {
@@ -21,11 +21,11 @@ public readonly record struct LiveCounts(int Objects, int Tweens, int Routines, 
             GC.Collect();
             heap = GC.GetTotalMemory(forceFullCollection: true);
         }
-        return new LiveCounts(CountObjects(), Tweening.ActiveCount, CountRoutines(), CountListeners(), heap);
+        return new LiveCounts(HUDSystem.Instance.Panels.Count, CountObjects(), Tweening.ActiveCount, CountRoutines(), CountListeners(), heap);
     }
 
     public override string ToString() =>
-        $"objects {Objects}, tweens {Tweens}, routines {Routines}, listeners {Listeners}, heap {HeapBytes / 1024} KiB";
+        $"screens made {Screens}, objects {Objects}, tweens {Tweens}, routines {Routines}, listeners {Listeners}, heap {HeapBytes / 1024} KiB";
 
     static int CountObjects()
     {

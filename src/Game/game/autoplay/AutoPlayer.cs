@@ -87,6 +87,7 @@ public sealed partial class AutoPlayer : IPointerSource
             ResultPanel results => Results(results),
             ShopDecorPanel shop => Shop(shop),
             IngamePanel counter => Counter(counter),
+            IngameJuicePanel bar => Juice(bar),
             _ => finger.Wait(0.25f),
         };
     }
@@ -106,13 +107,8 @@ public sealed partial class AutoPlayer : IPointerSource
     IEnumerable<PointerSample> ChooseMode(SelectModePanel modes)
     {
         Stats.ModeChoices++;
-        // The juice bar is chosen once the game has its screen; until then the child keeps to ice cream.
-        bool juice = JuiceBarExists && Chance(0.3f);
-        return TapButton(juice ? modes.playFruitJuice : modes.playCream);
+        return TapButton(Chance(0.3f) ? modes.playFruitJuice : modes.playCream);
     }
-
-    /// <summary>The game has a juice bar screen to show.</summary>
-    public static bool JuiceBarExists => typeof(HUDSystem).Assembly.GetType(SelectModePanel.JuicePanelName) != null;
 
     IEnumerable<PointerSample> Results(ResultPanel results)
     {
