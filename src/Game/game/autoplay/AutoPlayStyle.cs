@@ -20,5 +20,11 @@ public sealed record AutoPlayStyle
     /// <summary>Taps the locked cup (which shows a notice).</summary>
     public float TapLockedCup { get; init; } = 0.02f;
 
+    /// <summary>A random tap, hold or drag instead of a sensible move (fuzzing).</summary>
+    public float RandomGesture { get; init; }
+
     public static AutoPlayStyle Default { get; } = new();
+
+    /// <summary>Half sensible, half random: reaches every screen and pokes at everything on it.</summary>
+    public static AutoPlayStyle Wild { get; } = new() { RandomGesture = 0.5f, VisitShop = 0.5f, LeaveCounter = 0.1f, MoreGames = 0.3f, TapLockedCup = 0.2f };
 }

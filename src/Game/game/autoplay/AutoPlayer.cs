@@ -73,6 +73,7 @@ public sealed partial class AutoPlayer : IPointerSource
         if (screen != lastScreen) shopMoves = 0;
         lastScreen = screen;
 
+        if (Chance(Style.RandomGesture)) return RandomGesture();
         if (ReachableBalloon() is { } balloon && Chance(Style.PopBalloon))
         {
             Stats.BalloonsPopped++;
@@ -93,7 +94,7 @@ public sealed partial class AutoPlayer : IPointerSource
     }
 
     /// <summary>The last active screen under the panel manager: the one drawn on top.</summary>
-    static Panel? TopScreen()
+    public static Panel? TopScreen()
     {
         var hud = HUDSystem.Instance.Transform;
         for (int i = hud.ChildCount - 1; i >= 0; i--)
