@@ -7,13 +7,15 @@ using Engine.Backend;
 public sealed partial class AutoPlayer
 {
     const float StageWait = 8f;
-    int juicesThisVisit;
+    // A visit ends after a few juices, or after this many moves whatever happened (a stage the bot cannot finish).
+    const int JuiceMovesPerVisit = 200;
+    int juicesThisVisit, juiceMoves;
 
     IEnumerable<PointerSample> Juice(IngameJuicePanel bar)
     {
-        if (juicesThisVisit >= 3 || Chance(Style.LeaveCounter / 10))
+        if (juicesThisVisit >= 3 || ++juiceMoves > JuiceMovesPerVisit || Chance(Style.LeaveCounter / 10))
         {
-            juicesThisVisit = 0;
+            juicesThisVisit = juiceMoves = 0;
             Stats.CounterExits++;
             return TapButton(bar.backBtn);
         }
@@ -22,14 +24,12 @@ public sealed partial class AutoPlayer
             Stats.CoinsTapped++;
             return finger.Tap(Reach.CentreOf(coin));
         }
-        return bar.currentState switch
-        {
-            GameState.PickCup => PickJuiceCup(bar),
-            GameState.MakeJuice => Blend(bar),
-            GameState.Decor => Decorate(bar),
-            GameState.CompleteJuice => HandOverJuice(bar),
-            _ => finger.Wait(0.2f),
-        };
+        // What the bar shows decides the move: the counter with the cup row or the finished cup, the blender, or the decorations.
+        if (bar.session2 is { GameObject.ActiveSelf: true }) return Blend(bar);
+        if (bar.session3 is { GameObject.ActiveSelf: true }) return Decorate(bar);
+        if (bar.session1 is { GameObject.ActiveSelf: true } counter)
+            return counter.CurrentState == Session1.StateS1.CompleteOrder ? HandOverJuice(bar) : PickJuiceCup(bar);
+        return finger.Wait(0.2f);
     }
 
     IEnumerable<PointerSample> PickJuiceCup(IngameJuicePanel bar)
