@@ -12,10 +12,12 @@ sealed class SoakWorld : IDisposable
     public long Ticks { get; private set; }
     public int ExpectedErrors { get; private set; }
     readonly List<string> errors = [];
+    public readonly CountingOpener Opened = new();
 
     public SoakWorld(int seed, AutoPlayStyle? style = null)
     {
         DataCatalogues.UseShippedFiles();
+        AppLauncher.Opener = Opened; // the more-games tiles would start the store or another app
         Game = new GameHost(Folder, seed);
         Bot = new AutoPlayer(seed, style);
     }
@@ -62,6 +64,7 @@ sealed class SoakWorld : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        AppLauncher.Opener = new ProcessAppOpener();
         for (int attempt = 0; attempt < 3; attempt++)
         {
             try
@@ -72,4 +75,11 @@ sealed class SoakWorld : IDisposable
             catch (IOException) { Thread.Sleep(50); } // the analytics writer may still be closing its file
         }
     }
+}
+
+/// <summary>Counts what the more-games tiles ask to open, and opens nothing.</summary>
+sealed class CountingOpener : IAppOpener
+{
+    public int Count { get; private set; }
+    public void Open(string program, string argument) => Count++;
 }
