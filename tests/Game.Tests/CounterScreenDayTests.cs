@@ -83,9 +83,13 @@ public class CounterScreenDayTests
             Assert.Contains("sfx_day_complete", world.Game.Sounds);
             Assert.All(GameManager.Instance.listBalloon, balloon => Assert.True(balloon.GameObject.ActiveInHierarchy));
 
-            // The results screen's next button starts the next day: the shelf is laid out again and the shop opens.
-            var result = world.Game.Find<ResultPanel>()!;
-            world.Game.Tap(result.unlockItemContent!.ActiveSelf ? result.btnNextUnlock!.GameObject : result.btnNextLevel!.GameObject);
+            // The results screen's next button starts the next day.
+            var results = world.Game.FindAll<ResultPanel>(includeInactive: true).Single();
+            Assert.True(world.Game.RunUntil(() => results.btnNextLevel!.GameObject.ActiveInHierarchy || results.btnNextUnlock!.GameObject.ActiveInHierarchy, 10f));
+            world.Game.Advance(1f);
+            world.Game.Tap((results.btnNextLevel!.GameObject.ActiveInHierarchy ? results.btnNextLevel : results.btnNextUnlock!).GameObject);
+
+            // The next day lays the shelf out again and opens the shop.
             Assert.True(world.Game.RunUntil(() => counter.dayTxt.Value == "Day 2", 10f));
             Assert.True(counter.buttonShop.GameObject.ActiveSelf);
             world.Game.Advance(6f);

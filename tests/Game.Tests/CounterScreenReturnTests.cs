@@ -84,4 +84,21 @@ public class CounterScreenReturnTests
 
     static void AssertNoErrors(CounterScreenWorld world) =>
         Assert.DoesNotContain(world.Game.Host.Log.AtLevel(LogLevel.Error), e => !e.Message.Contains("SpriteSheetData"));
+
+    [Fact]
+    public void Back_leaves_the_counter_after_the_shop_was_opened_and_closed_over_it()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForCustomer();
+        world.Game.Tap(world.Counter.buttonShop!.GameObject);
+        var shop = world.Game.Find<ShopDecorPanel>()!;
+        world.Game.Tap(shop.buttonBack!.GameObject);
+        Assert.False(shop.GameObject.ActiveInHierarchy);
+
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+
+        Assert.False(world.Counter.GameObject.ActiveInHierarchy);
+        Assert.NotNull(world.Game.Find<SelectModePanel>());
+        Assert.DoesNotContain(world.Game.LogLines, line => line.Contains("is not in current activing"));
+    }
 }

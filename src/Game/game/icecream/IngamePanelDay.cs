@@ -170,7 +170,9 @@ public sealed partial class IngamePanel
         PlayerData.SaveCustomizeData(PlayerData.customizeData);
         TutorialsManager.Instance.DeActive();
         var panels = HUDSystem.Instance;
-        if (panels.Activing(this)) panels.Hide<IngamePanel>(null);
+        // The shop and the results open over the counter and stay on the stack when they close,
+        // so the counter is popped only when it is the top of the stack; otherwise it hides itself.
+        if (ReferenceEquals(panels.Stack.FirstOrDefault(), this)) panels.Hide<IngamePanel>(null);
         else Hide(null);
         panels.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent);
     }

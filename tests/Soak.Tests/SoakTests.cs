@@ -1,0 +1,52 @@
+using Xunit.Abstractions;
+
+// The bot plays whole days from the intro on: no error line (a caught exception is one), the
+// invariants at every tick, and nothing piling up from one day to the next. A few days here;
+// SOAK_DAYS=100 plays the long form.
+public class SoakTests(ITestOutputHelper output)
+{
+    const int ShortDays = 6;
+    // A day of the bot's play takes one to three minutes of game time; far longer means it is stuck.
+    const float DayLimit = 900f;
+    // Coins, sparkles and balloons in flight at the end of a day differ a little from day to day.
+    const int TweenSlack = 12, RoutineSlack = 3;
+    const long HeapSlack = 4 * 1024 * 1024;
+
+    static int Days => int.TryParse(Environment.GetEnvironmentVariable("SOAK_DAYS"), out int days) && days > 0 ? days : ShortDays;
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void The_bot_plays_day_after_day_and_nothing_piles_up(int seed)
+    {
+        using var world = new SoakWorld(seed);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var counts = new List<LiveCounts>();
+        for (int day = 1; day <= Days; day++)
+        {
+            int target = day;
+            Assert.True(world.PlayUntil(() => PlayerData.LevelUnlock >= target, DayLimit),
+                $"seed {seed}: day {day} did not end within {DayLimit} s of play on {world.Bot.Screen?.GetType().Name} ({world.Bot.Stats})");
+            var errors = world.DrainErrors();
+            Assert.True(errors.Count == 0, $"seed {seed}, day {day}: " + string.Join(" | ", errors));
+            counts.Add(LiveCounts.Take());
+            output.WriteLine($"day {day} at {world.GameSeconds:0} s of play, {watch.Elapsed.TotalSeconds:0.0} s: {counts[^1]}");
+        }
+        output.WriteLine(world.Bot.Stats.ToString());
+        output.WriteLine($"{world.GameSeconds / 60:0.0} minutes of play in {watch.Elapsed.TotalSeconds:0.0} s, {world.Ticks} ticks");
+
+        Assert.True(world.Bot.Stats.Served >= Days * 2, $"the bot served only {world.Bot.Stats.Served}");
+        // Screens and sub-shops are made the first time they are shown: from the middle of the run,
+        // and from the last new screen, nothing may pile up any more.
+        int middle = Math.Max(counts.Count / 2, counts.FindIndex(c => c.Screens == counts[^1].Screens));
+        var settled = counts[middle];
+        foreach (var (c, day) in counts.Select((c, i) => (c, i + 1)).Skip(middle + 1))
+        {
+            Assert.True(c.Objects <= settled.Objects, $"day {day}: {c.Objects} scene objects, {settled.Objects} on day {middle + 1}");
+            Assert.True(c.Listeners <= settled.Listeners, $"day {day}: {c.Listeners} listeners, {settled.Listeners} on day {middle + 1}");
+            Assert.True(c.Routines <= settled.Routines + RoutineSlack, $"day {day}: {c.Routines} routines, {settled.Routines} on day {middle + 1}");
+            Assert.True(c.Tweens <= settled.Tweens + TweenSlack, $"day {day}: {c.Tweens} tweens, {settled.Tweens} on day {middle + 1}");
+            Assert.True(c.HeapBytes <= settled.HeapBytes + HeapSlack, $"day {day}: {c.HeapBytes / 1024} KiB of heap, {settled.HeapBytes / 1024} KiB on day {middle + 1}");
+        }
+    }
+}
