@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -62,31 +63,69 @@ public sealed class Routine
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Stepping = false;
-                Log.Exception(e, $"routine {Name ?? top.GetType().Name} on '{Host.GameObject.Name}'");
-                Stop();
+                Fail(e);
                 return;
             }
             Stepping = false;
-            if (!IsRunning) { DisposeAll(); return; }
-            if (!moved)
-            {
-                (top as IDisposable)?.Dispose();
-                if (outer == null || outer.Count == 0) { current = null; Stop(); return; }
-                current = outer[^1];
-                outer.RemoveAt(outer.Count - 1);
-                continue;
-            }
+            if (!StepsOn(top, moved)) return;
+        }
+    }
+
+    /// <summary>
+    /// The frame pass's resume of a routine that waited one frame, kept short enough to inline into
+    /// the pass. It has no guard of its own: an exception thrown by the body reaches the pass, which
+    /// hands it to <see cref="Fail"/> while <see cref="Stepping"/> still says the body was running.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void StepAfterFrameWait(int frame)
+    {
+        var top = current!;
+        Stepping = true;
+        bool moved = top.MoveNext();
+        Stepping = false;
+        if (moved && IsRunning)
+        {
             var value = top.Current;
             if (value == null)
             {
-                // The usual case, kept short: wait one frame.
-                Wait = WaitKind.NextFrame;
-                ResumeFrame = Time.FrameCount + 1;
+                ResumeFrame = frame + 1; // waits another frame: the wait kind stays as it is
                 return;
             }
             if (Yield(value)) return;
         }
+        else if (!StepsOn(top, moved)) return;
+        Step();
+    }
+
+    /// <summary>Ends the routine after its body threw; the body is not disposed, as it never finished its step.</summary>
+    internal void Fail(Exception e)
+    {
+        Stepping = false;
+        Log.Exception(e, $"routine {Name ?? current?.GetType().Name} on '{Host.GameObject.Name}'");
+        Stop();
+    }
+
+    /// <summary>What follows one step of the innermost body; true when the routine steps on at once.</summary>
+    private bool StepsOn(IEnumerator top, bool moved)
+    {
+        if (!IsRunning) { DisposeAll(); return false; }
+        if (!moved)
+        {
+            (top as IDisposable)?.Dispose();
+            if (outer == null || outer.Count == 0) { current = null; Stop(); return false; }
+            current = outer[^1];
+            outer.RemoveAt(outer.Count - 1);
+            return true;
+        }
+        var value = top.Current;
+        if (value == null)
+        {
+            // The usual case, kept short: wait one frame.
+            Wait = WaitKind.NextFrame;
+            ResumeFrame = Time.FrameCount + 1;
+            return false;
+        }
+        return !Yield(value);
     }
 
     /// <summary>Reads a yielded value; true when the routine now waits, false to step on at once.</summary>

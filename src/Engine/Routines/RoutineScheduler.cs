@@ -58,29 +58,60 @@ internal static class RoutineScheduler
         int end = count;
         int frame = Time.FrameCount;
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        int from = 0;
+        while (from < end)
+        {
+            // The guard sits outside the walk so that the walk keeps its locals in registers and
+            // one-frame resumes inline into it; a body that throws ends its routine only, and the
+            // walk goes on with the next one.
+            try
+            {
+                WalkFrame(buffer, from, end, frame);
+                from = end;
+            }
+            catch (Exception e) when (walkedRoutine is { Stepping: true })
+            {
+                walkedRoutine.Fail(e);
+                from = walkedSlot + 1;
+            }
+        }
+        walkedRoutine = null;
+        EndWalk();
+    }
+
+    // Where the frame walk is, for its guard: kept in statics because the walk itself has no guard.
+    private static Routine? walkedRoutine;
+    private static int walkedSlot;
+
+    private static void WalkFrame(Routine?[] buffer, int from, int end, int frame)
+    {
+        for (int i = from; i < end; i++)
         {
             var r = buffer[i];
             if (r == null || r.ResumeFrame > frame) continue;
+            walkedRoutine = r;
+            walkedSlot = i;
             if (r.Wait == WaitKind.NextFrame)
             {
                 // Next-frame waits hold no counter or condition, so there is nothing to clear.
-                r.Step();
+                r.StepAfterFrameWait(frame);
                 continue;
             }
-            bool ready;
-            switch (r.Wait)
-            {
-                case WaitKind.GameSeconds: ready = Time.GameTimeExact + TimeTolerance >= r.ResumeTime; break;
-                case WaitKind.RealSeconds: ready = Time.RealTimeExact + TimeTolerance >= r.ResumeTime; break;
-                case WaitKind.Until: ready = Check(r, expected: true); break;
-                case WaitKind.While: ready = Check(r, expected: false); break;
-                case WaitKind.OtherRoutine: ready = !r.Awaited!.IsRunning; break;
-                default: ready = false; break;
-            }
-            if (ready && r.IsRunning) Resume(r);
+            if (IsOver(r) && r.IsRunning) Resume(r);
         }
-        EndWalk();
+    }
+
+    private static bool IsOver(Routine r)
+    {
+        switch (r.Wait)
+        {
+            case WaitKind.GameSeconds: return Time.GameTimeExact + TimeTolerance >= r.ResumeTime;
+            case WaitKind.RealSeconds: return Time.RealTimeExact + TimeTolerance >= r.ResumeTime;
+            case WaitKind.Until: return Check(r, expected: true);
+            case WaitKind.While: return Check(r, expected: false);
+            case WaitKind.OtherRoutine: return !r.Awaited!.IsRunning;
+            default: return false;
+        }
     }
 
     public static void RunEndOfFrame()
