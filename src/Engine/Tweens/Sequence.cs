@@ -22,7 +22,7 @@ public sealed class Sequence : Tween
     int shownLoop;
     double shownTime;
 
-    internal Sequence() : base(0f, Ease.Linear) { }
+    internal Sequence() : base(0f, Ease.Linear) => holdsTweens = true;
 
     /// <summary>Called after the children have been placed on every update (jumps combine their parts here).</summary>
     internal Action? afterApply;
@@ -108,9 +108,8 @@ public sealed class Sequence : Tween
         duration += (float)by;
     }
 
-    internal override bool HasDeadTarget()
+    private protected override bool HasDeadChild()
     {
-        if (base.HasDeadTarget()) return true;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].Tween is { } t && t.HasDeadTarget()) return true;
         return false;

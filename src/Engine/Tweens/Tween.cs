@@ -176,7 +176,13 @@ public abstract class Tween
     /// <summary>One loop and any delay: the time this tween takes in a sequence (endless counts once).</summary>
     internal double SlotLength => delay + (double)duration * Math.Max(loops, 1);
 
-    internal virtual bool HasDeadTarget() => aliveTarget != null && !aliveTarget.IsAlive;
+    /// <summary>True once the target, or a target of a tween held by this one, has been destroyed.</summary>
+    internal bool HasDeadTarget() => (aliveTarget != null && !aliveTarget.IsAlive) || (holdsTweens && HasDeadChild());
+
+    /// <summary>Set by tweens that hold others, so the check of every other tween stays one field test.</summary>
+    private protected bool holdsTweens;
+
+    private protected virtual bool HasDeadChild() => false;
 
     /// <summary>Reads the start values and fixes a speed-based duration; called when the delay ends.</summary>
     protected virtual void ReadStartValues() { }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -7,16 +9,24 @@ namespace Engine.Tweens;
 /// </summary>
 internal sealed class TweenRunner
 {
-    readonly List<Tween> playing = new(512);
+    // A plain array walked with a plain loop: the tick reads one reference per tween and no list bookkeeping.
+    Tween[] playing = new Tween[512];
+    int playingCount;
     readonly List<Tween> added = new(64);
     bool updating;
 
-    public int Count => playing.Count + added.Count;
+    public int Count => playingCount + added.Count;
 
     public void Add(Tween tween)
     {
         if (updating) added.Add(tween);
-        else playing.Add(tween);
+        else Append(tween);
+    }
+
+    void Append(Tween tween)
+    {
+        if (playingCount == playing.Length) Array.Resize(ref playing, playing.Length * 2);
+        playing[playingCount++] = tween;
     }
 
     public void Update(float gameDelta, float realDelta)
@@ -25,15 +35,18 @@ internal sealed class TweenRunner
         int i = 0;
         try
         {
-            while (i < playing.Count)
+            // Tweens added during the walk wait in their own list, so the array and its count stay put.
+            var items = playing;
+            int end = playingCount;
+            while (i < end)
             {
                 // The guard sits outside the loop so the loop itself stays tight; after a throw
                 // the walk picks up at the next tween.
                 try
                 {
-                    for (; i < playing.Count; i++)
+                    for (; i < end; i++)
                     {
-                        var tween = playing[i];
+                        var tween = items[i];
                         if (tween.IsActive && tween.parent == null) tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
                     }
                 }
@@ -41,7 +54,7 @@ internal sealed class TweenRunner
                 {
                     // A setter or getter that throws (its object went away) ends its tween only.
                     TweenLog.ReportError(e);
-                    playing[i].End(notify: false);
+                    items[i].End(notify: false);
                     i++;
                 }
             }
@@ -51,31 +64,29 @@ internal sealed class TweenRunner
             updating = false;
         }
         Compact();
-        if (added.Count > 0)
-        {
-            playing.AddRange(added);
-            added.Clear();
-        }
+        for (int a = 0; a < added.Count; a++) Append(added[a]);
+        added.Clear();
     }
 
     void Compact()
     {
         int kept = 0;
-        for (int i = 0; i < playing.Count; i++)
+        for (int i = 0; i < playingCount; i++)
         {
             var tween = playing[i];
             if (!tween.IsActive || tween.parent != null) continue;
             playing[kept++] = tween;
         }
-        if (kept < playing.Count) playing.RemoveRange(kept, playing.Count - kept);
+        Array.Clear(playing, kept, playingCount - kept);
+        playingCount = kept;
     }
 
     /// <summary>Ends every tween (completing them first if asked); returns how many it ended.</summary>
     public int KillAll(bool complete)
     {
         int count = 0;
-        count += KillWhere(playing, null, complete);
-        count += KillWhere(added, null, complete);
+        count += KillWhere(Playing, null, complete);
+        count += KillWhere(CollectionsMarshal.AsSpan(added), null, complete);
         return count;
     }
 
@@ -83,29 +94,31 @@ internal sealed class TweenRunner
     public int KillOf(object target, bool complete)
     {
         int count = 0;
-        count += KillWhere(playing, target, complete);
-        count += KillWhere(added, target, complete);
+        count += KillWhere(Playing, target, complete);
+        count += KillWhere(CollectionsMarshal.AsSpan(added), target, complete);
         return count;
     }
 
     public bool IsTweening(object target)
     {
-        return AnyOf(playing, target) || AnyOf(added, target);
+        return AnyOf(Playing, target) || AnyOf(CollectionsMarshal.AsSpan(added), target);
     }
 
-    static bool AnyOf(List<Tween> list, object target)
+    ReadOnlySpan<Tween> Playing => playing.AsSpan(0, playingCount);
+
+    static bool AnyOf(ReadOnlySpan<Tween> list, object target)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Length; i++)
             if (Matches(list[i], target)) return true;
         return false;
     }
 
-    static int KillWhere(List<Tween> list, object? target, bool complete)
+    // Only the tweens there now: a kill callback may start new ones, which live on (the span
+    // keeps reading the array it was made from, even when the list grows).
+    static int KillWhere(ReadOnlySpan<Tween> list, object? target, bool complete)
     {
         int count = 0;
-        // Only the tweens there now: a kill callback may start new ones, which live on.
-        int existing = list.Count;
-        for (int i = 0; i < existing; i++)
+        for (int i = 0; i < list.Length; i++)
         {
             var tween = list[i];
             if (target != null && !Matches(tween, target)) continue;
@@ -122,12 +135,13 @@ internal sealed class TweenRunner
 
     public void Reserve(int tweens)
     {
-        if (playing.Capacity < tweens) playing.Capacity = tweens;
+        if (playing.Length < tweens) Array.Resize(ref playing, tweens);
     }
 
     public void Clear()
     {
-        playing.Clear();
+        Array.Clear(playing, 0, playingCount);
+        playingCount = 0;
         added.Clear();
     }
 }
