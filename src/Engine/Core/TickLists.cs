@@ -104,40 +104,74 @@ internal sealed class SlotList
         }
     }
 
-    // One loop per kind keeps the walk a plain call per member; a failure is logged and the walk goes on.
+    // One loop per kind keeps the walk a plain call per member. The guard sits outside the loop so
+    // the loop itself stays tight; a failure is logged and the walk goes on with the next member.
     private void RunUpdates(int end)
     {
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        int i = 0;
+        Component? component = null; // the member being called, even if it left the list before throwing
+        while (i < end)
         {
-            var component = buffer[i];
-            if (component == null) continue;
-            try { component.Update(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.Update"); }
+            try
+            {
+                for (; i < end; i++)
+                {
+                    component = buffer[i];
+                    component?.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{component!.GetType().Name}.Update");
+                i++;
+            }
         }
     }
 
     private void RunFixedUpdates(int end)
     {
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        int i = 0;
+        Component? component = null; // the member being called, even if it left the list before throwing
+        while (i < end)
         {
-            var component = buffer[i];
-            if (component == null) continue;
-            try { component.FixedUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.FixedUpdate"); }
+            try
+            {
+                for (; i < end; i++)
+                {
+                    component = buffer[i];
+                    component?.FixedUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{component!.GetType().Name}.FixedUpdate");
+                i++;
+            }
         }
     }
 
     private void RunLateUpdates(int end)
     {
         var buffer = items;
-        for (int i = 0; i < end; i++)
+        int i = 0;
+        Component? component = null; // the member being called, even if it left the list before throwing
+        while (i < end)
         {
-            var component = buffer[i];
-            if (component == null) continue;
-            try { component.LateUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.LateUpdate"); }
+            try
+            {
+                for (; i < end; i++)
+                {
+                    component = buffer[i];
+                    component?.LateUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{component!.GetType().Name}.LateUpdate");
+                i++;
+            }
         }
     }
 
