@@ -82,6 +82,7 @@ public sealed class Sequence : Tween
     Sequence Add(double at, Tween tween)
     {
         tween.parent = this;
+        TweenRunner.SomeLeft = true; // the sequence drives it from now on
         Place(new Entry { At = at, Tween = tween });
         duration = (float)Math.Max(duration, at + Slot(tween));
         return this;

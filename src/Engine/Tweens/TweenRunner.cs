@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Tweens;
@@ -7,13 +9,23 @@ namespace Engine.Tweens;
 /// are added after the walk and dropped at the next compaction, so callbacks may start and
 /// kill tweens freely. Steady-state updates allocate nothing.
 /// </summary>
+/// <remarks>
+/// Beside every playing tween sits its <see cref="SteadyRun"/>: a value tween in the middle of a
+/// loop is stepped from there alone, so a busy tick reads one small record per tween, one after
+/// the other, instead of the tween objects spread over the heap.
+/// </remarks>
 internal sealed class TweenRunner
 {
-    // A plain array walked with a plain loop: the tick reads one reference per tween and no list bookkeeping.
+    // Plain arrays walked with a plain loop, one slot per tween in both.
     Tween[] playing = new Tween[512];
+    SteadyRun[] runs = new SteadyRun[512];
     int playingCount;
     readonly List<Tween> added = new(64);
     bool updating;
+    int reserveAfterWalk;
+
+    /// <summary>Set when a tween ended or joined a sequence, so the next update drops it from the walk.</summary>
+    internal static bool SomeLeft;
 
     public int Count => playingCount + added.Count;
 
@@ -25,8 +37,14 @@ internal sealed class TweenRunner
 
     void Append(Tween tween)
     {
-        if (playingCount == playing.Length) Array.Resize(ref playing, playing.Length * 2);
+        if (playingCount == playing.Length) Grow(playing.Length * 2);
         playing[playingCount++] = tween;
+    }
+
+    void Grow(int size)
+    {
+        Array.Resize(ref playing, size);
+        Array.Resize(ref runs, size);
     }
 
     public void Update(float gameDelta, float realDelta)
@@ -37,6 +55,7 @@ internal sealed class TweenRunner
         {
             // Tweens added during the walk wait in their own list, so the array and its count stay put.
             var items = playing;
+            var steady = runs;
             int end = playingCount;
             while (i < end)
             {
@@ -46,8 +65,12 @@ internal sealed class TweenRunner
                 {
                     for (; i < end; i++)
                     {
+                        ref var run = ref steady[i];
+                        if (run.Setter != null && StepSteady(ref run, run.RealTime ? realDelta : gameDelta)) continue;
                         var tween = items[i];
-                        if (tween.IsActive && tween.parent == null) tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+                        if (!tween.IsActive || tween.parent != null) continue;
+                        tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+                        tween.TryRunSteady(this, ref run, i);
                     }
                 }
                 catch (Exception e)
@@ -63,21 +86,79 @@ internal sealed class TweenRunner
         {
             updating = false;
         }
-        Compact();
+        if (reserveAfterWalk > 0)
+        {
+            Reserve(reserveAfterWalk);
+            reserveAfterWalk = 0;
+        }
+        if (SomeLeft) Compact();
         for (int a = 0; a < added.Count; a++) Append(added[a]);
         added.Clear();
     }
 
+    /// <summary>
+    /// One step of a tween whose clock the runner holds: the same arithmetic as the tween's own
+    /// step. False, with nothing changed, when the tween has to step itself this tick: its target
+    /// died, it crosses a loop boundary or it reaches its end.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool StepSteady(ref SteadyRun run, float delta)
+    {
+        if (run.Alive != null && !run.Alive.IsAlive) return false;
+        double elapsed = run.Elapsed + delta;
+        double playTime = elapsed - run.Delay;
+        if (playTime + Tween.Tolerance >= run.Total) return false;
+        double loops = playTime * run.LoopsPerSecond;
+        int loop = (int)(loops + Tween.Tolerance * run.LoopsPerSecond);
+        if (loop != run.Loop) return false;
+        run.Elapsed = elapsed;
+        float share = (float)Math.Max(0d, loops - loop);
+        float way = run.Yoyo && (loop & 1) == 1 ? 1f - share : share;
+        float eased = EaseCurves.Evaluate(run.Ease, way, run.Overshoot, run.Period);
+        switch (run.Kind)
+        {
+            case ValueKind.Float: Set<float>(ref run, eased); break;
+            case ValueKind.Vector3: Set<Vector3>(ref run, eased); break;
+            case ValueKind.Vector2: Set<Vector2>(ref run, eased); break;
+            case ValueKind.Color: Set<Color>(ref run, eased); break;
+            default: Set<int>(ref run, eased); break;
+        }
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Set<T>(ref SteadyRun run, float eased) where T : struct =>
+        Unsafe.As<Action<T>>(run.Setter!)(ValueMath.Lerp(run.From.Get<T>(), run.To.Get<T>(), eased));
+
+    /// <summary>Gives a tween's clock back to it; returns the seconds it has run.</summary>
+    internal double Release(int slot)
+    {
+        ref var run = ref runs[slot];
+        run.Setter = null;
+        run.Alive = null;
+        return run.Elapsed;
+    }
+
+    internal double ElapsedAt(int slot) => runs[slot].Elapsed;
+
     void Compact()
     {
+        SomeLeft = false;
         int kept = 0;
         for (int i = 0; i < playingCount; i++)
         {
             var tween = playing[i];
             if (!tween.IsActive || tween.parent != null) continue;
-            playing[kept++] = tween;
+            if (kept != i)
+            {
+                playing[kept] = tween;
+                runs[kept] = runs[i];
+                tween.MovedTo(kept);
+            }
+            kept++;
         }
         Array.Clear(playing, kept, playingCount - kept);
+        Array.Clear(runs, kept, playingCount - kept);
         playingCount = kept;
     }
 
@@ -135,12 +216,16 @@ internal sealed class TweenRunner
 
     public void Reserve(int tweens)
     {
-        if (playing.Length < tweens) Array.Resize(ref playing, tweens);
+        // Not while walking: the walk goes on reading the arrays it started with.
+        if (updating) reserveAfterWalk = Math.Max(reserveAfterWalk, tweens);
+        else if (playing.Length < tweens) Grow(tweens);
     }
 
     public void Clear()
     {
+        for (int i = 0; i < playingCount; i++) playing[i].Settle();
         Array.Clear(playing, 0, playingCount);
+        Array.Clear(runs, 0, playingCount);
         playingCount = 0;
         added.Clear();
     }
