@@ -53,32 +53,25 @@ internal sealed class TweenRunner
         int i = 0;
         try
         {
-            // Tweens added during the walk wait in their own list, so the array and its count stay put.
+            // Tweens added during the walk wait in their own list, so the arrays and the count stay put.
             var items = playing;
             var steady = runs;
             int end = playingCount;
             while (i < end)
             {
-                // The guard sits outside the loop so the loop itself stays tight; after a throw
+                // The guard sits outside the walk so the walk itself stays tight; after a throw
                 // the walk picks up at the next tween.
                 try
                 {
-                    for (; i < end; i++)
-                    {
-                        ref var run = ref steady[i];
-                        if (run.Setter != null && StepSteady(ref run, run.RealTime ? realDelta : gameDelta)) continue;
-                        var tween = items[i];
-                        if (!tween.IsActive || tween.parent != null) continue;
-                        tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-                        tween.TryRunSteady(this, ref run, i);
-                    }
+                    Walk(items, steady, i, end, gameDelta, realDelta);
+                    i = end;
                 }
                 catch (Exception e)
                 {
                     // A setter or getter that throws (its object went away) ends its tween only.
                     TweenLog.ReportError(e);
-                    items[i].End(notify: false);
-                    i++;
+                    items[walkedSlot].End(notify: false);
+                    i = walkedSlot + 1;
                 }
             }
         }
@@ -94,6 +87,22 @@ internal sealed class TweenRunner
         if (SomeLeft) Compact();
         for (int a = 0; a < added.Count; a++) Append(added[a]);
         added.Clear();
+    }
+
+    int walkedSlot; // the tween being stepped, for the walk's guard
+
+    void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
+    {
+        for (int i = from; i < end; i++)
+        {
+            walkedSlot = i;
+            ref var run = ref steady[i];
+            if (run.Setter != null && StepSteady(ref run, run.RealTime ? realDelta : gameDelta)) continue;
+            var tween = items[i];
+            if (!tween.IsActive || tween.parent != null) continue;
+            tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+            tween.TryRunSteady(this, ref run, i);
+        }
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ internal static class ValueMath
         throw Unsupported<T>();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // the per-frame call: all but one branch fold away
     public static T Lerp<T>(T from, T to, float t)
     {
         if (typeof(T) == typeof(float)) return As<float, T>(Is<T, float>(from) + (Is<T, float>(to) - Is<T, float>(from)) * t);
