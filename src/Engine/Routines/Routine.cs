@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -15,7 +14,7 @@ public sealed class Routine
     private List<IEnumerator>? outer;         // the bodies waiting for a nested one to end, innermost last
 
     internal WaitKind Wait;
-    internal int ResumeFrame;
+    internal int ResumeFrame; // while waiting one frame the scheduler keeps the frame beside the routine instead
     internal double ResumeTime;
     internal long ResumeFixedStep;
     internal Func<bool>? Condition;
@@ -46,10 +45,12 @@ public sealed class Routine
     public void Stop()
     {
         if (!IsRunning) return;
+        // A body stopped from inside its own step is disposed once that step has returned.
+        bool midStep = Stepping || RoutineScheduler.IsWalkStepping(this);
         IsRunning = false;
         RoutineScheduler.Forget(this);
         Host.ForgetRoutine(this);
-        if (!Stepping) DisposeAll();
+        if (!midStep) DisposeAll();
     }
 
     /// <summary>Runs the routine until its next wait (or its end). Exceptions end it and go to the log.</summary>
@@ -71,33 +72,19 @@ public sealed class Routine
         }
     }
 
-    /// <summary>
-    /// The frame pass's resume of a routine that waited one frame, kept short enough to inline into
-    /// the pass. It has no guard of its own: an exception thrown by the body reaches the pass, which
-    /// hands it to <see cref="Fail"/> while <see cref="Stepping"/> still says the body was running.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void StepAfterFrameWait(int frame)
+    /// <summary>Goes on after the frame pass stepped the body and it yielded <paramref name="value"/> (not null).</summary>
+    internal void GoOnAfterYield(object value)
     {
-        var top = current!;
-        Stepping = true;
-        bool moved = top.MoveNext();
-        Stepping = false;
-        if (moved && IsRunning)
-        {
-            var value = top.Current;
-            if (value == null)
-            {
-                ResumeFrame = frame + 1; // waits another frame: the wait kind stays as it is
-                return;
-            }
-            if (Yield(value)) return;
-        }
-        else if (!StepsOn(top, moved)) return;
-        Step();
+        if (!Yield(value)) Step();
     }
 
-    /// <summary>Ends the routine after its body threw; the body is not disposed, as it never finished its step.</summary>
+    /// <summary>Goes on after the frame pass stepped the body and it ended, or the routine was stopped meanwhile.</summary>
+    internal void GoOnAfterStep(IEnumerator body, bool moved)
+    {
+        if (StepsOn(body, moved)) Step();
+    }
+
+    /// <summary>Ends the routine after its body threw; the exception goes to the log.</summary>
     internal void Fail(Exception e)
     {
         Stepping = false;
@@ -123,6 +110,7 @@ public sealed class Routine
             // The usual case, kept short: wait one frame.
             Wait = WaitKind.NextFrame;
             ResumeFrame = Time.FrameCount + 1;
+            RoutineScheduler.WaitOneFrame(this, top, ResumeFrame);
             return false;
         }
         return !Yield(value);
@@ -177,6 +165,7 @@ public sealed class Routine
 
     private void SetWait(WaitKind kind, int resumeFrame)
     {
+        RoutineScheduler.EndFrameWait(this);
         RoutineScheduler.ChangeWait(Wait, kind);
         Wait = kind;
         ResumeFrame = resumeFrame;
@@ -186,6 +175,7 @@ public sealed class Routine
 
     internal void ClearWait()
     {
+        RoutineScheduler.EndFrameWait(this);
         RoutineScheduler.ChangeWait(Wait, WaitKind.None);
         Wait = WaitKind.None;
         Condition = null;
