@@ -104,74 +104,40 @@ internal sealed class SlotList
         }
     }
 
-    // One loop per kind keeps the walk a plain call per member. The guard sits outside the loop so
-    // the loop itself stays tight; a failure is logged and the walk goes on with the next member.
+    // One loop per kind keeps the walk a plain call per member; a failure is logged and the walk goes on.
     private void RunUpdates(int end)
     {
         var buffer = items;
-        int i = 0;
-        Component? component = null; // the member being called, even if it left the list before throwing
-        while (i < end)
+        for (int i = 0; i < end; i++)
         {
-            try
-            {
-                for (; i < end; i++)
-                {
-                    component = buffer[i];
-                    component?.Update();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{component!.GetType().Name}.Update");
-                i++;
-            }
+            var component = buffer[i];
+            if (component == null) continue;
+            try { component.Update(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.Update"); }
         }
     }
 
     private void RunFixedUpdates(int end)
     {
         var buffer = items;
-        int i = 0;
-        Component? component = null; // the member being called, even if it left the list before throwing
-        while (i < end)
+        for (int i = 0; i < end; i++)
         {
-            try
-            {
-                for (; i < end; i++)
-                {
-                    component = buffer[i];
-                    component?.FixedUpdate();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{component!.GetType().Name}.FixedUpdate");
-                i++;
-            }
+            var component = buffer[i];
+            if (component == null) continue;
+            try { component.FixedUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.FixedUpdate"); }
         }
     }
 
     private void RunLateUpdates(int end)
     {
         var buffer = items;
-        int i = 0;
-        Component? component = null; // the member being called, even if it left the list before throwing
-        while (i < end)
+        for (int i = 0; i < end; i++)
         {
-            try
-            {
-                for (; i < end; i++)
-                {
-                    component = buffer[i];
-                    component?.LateUpdate();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{component!.GetType().Name}.LateUpdate");
-                i++;
-            }
+            var component = buffer[i];
+            if (component == null) continue;
+            try { component.LateUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.LateUpdate"); }
         }
     }
 
