@@ -74,7 +74,7 @@ public class TweenUpdateBenchmarks
     public void FloatTweens() => Tweening.Update(Frame, Frame);
 }
 
-/// <summary>10,000 objects moving at once, against the same eased positions computed in a plain loop.</summary>
+/// <summary>10,000 objects moving at once, against a plain loop writing the same eased positions into their transforms.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class MoveTweenUpdateBenchmarks
@@ -120,27 +120,28 @@ public class MoveTweenUpdateBenchmarks
         host?.Dispose();
     }
 
+    /// <summary>The same eased positions written into the transforms, as the tweens do: the fair comparison.</summary>
     [Benchmark(Baseline = true)]
-    public void PlainStructLoop()
-    {
-        for (int i = 0; i < plain.Length; i++)
-        {
-            ref var p = ref plain[i];
-            p.Elapsed += Frame;
-            int loop = (int)Math.Floor(p.Elapsed / p.Duration);
-            float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
-            if ((loop & 1) == 1) share = 1f - share;
-            float eased = 1f - (1f - share) * (1f - share);
-            positions[i] = p.Start + (p.End - p.Start) * eased;
-        }
-    }
-
-    /// <summary>The plain loop that also writes each position into its transform.</summary>
-    [Benchmark]
     public void PlainStructLoopIntoTransforms()
     {
-        PlainStructLoop();
-        for (int i = 0; i < transforms.Length; i++) transforms[i].Position = positions[i];
+        for (int i = 0; i < plain.Length; i++) transforms[i].Position = EasedPosition(ref plain[i]);
+    }
+
+    /// <summary>The same positions into a plain array, for reference: what the transform writes add.</summary>
+    [Benchmark]
+    public void PlainStructLoopIntoArray()
+    {
+        for (int i = 0; i < plain.Length; i++) positions[i] = EasedPosition(ref plain[i]);
+    }
+
+    static Vector3 EasedPosition(ref PlainMove p)
+    {
+        p.Elapsed += Frame;
+        int loop = (int)Math.Floor(p.Elapsed / p.Duration);
+        float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
+        if ((loop & 1) == 1) share = 1f - share;
+        float eased = 1f - (1f - share) * (1f - share);
+        return p.Start + (p.End - p.Start) * eased;
     }
 
     [Benchmark]

@@ -14,7 +14,7 @@ public sealed class Routine
     private List<IEnumerator>? outer;         // the bodies waiting for a nested one to end, innermost last
 
     internal WaitKind Wait;
-    internal int ResumeFrame;
+    internal int ResumeFrame; // while waiting one frame the scheduler keeps the frame beside the routine instead
     internal double ResumeTime;
     internal long ResumeFixedStep;
     internal Func<bool>? Condition;
@@ -45,10 +45,12 @@ public sealed class Routine
     public void Stop()
     {
         if (!IsRunning) return;
+        // A body stopped from inside its own step is disposed once that step has returned.
+        bool midStep = Stepping || RoutineScheduler.IsWalkStepping(this);
         IsRunning = false;
         RoutineScheduler.Forget(this);
         Host.ForgetRoutine(this);
-        if (!Stepping) DisposeAll();
+        if (!midStep) DisposeAll();
     }
 
     /// <summary>Runs the routine until its next wait (or its end). Exceptions end it and go to the log.</summary>
@@ -62,31 +64,56 @@ public sealed class Routine
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Stepping = false;
-                Log.Exception(e, $"routine {Name ?? top.GetType().Name} on '{Host.GameObject.Name}'");
-                Stop();
+                Fail(e);
                 return;
             }
             Stepping = false;
-            if (!IsRunning) { DisposeAll(); return; }
-            if (!moved)
-            {
-                (top as IDisposable)?.Dispose();
-                if (outer == null || outer.Count == 0) { current = null; Stop(); return; }
-                current = outer[^1];
-                outer.RemoveAt(outer.Count - 1);
-                continue;
-            }
-            var value = top.Current;
-            if (value == null)
-            {
-                // The usual case, kept short: wait one frame.
-                Wait = WaitKind.NextFrame;
-                ResumeFrame = Time.FrameCount + 1;
-                return;
-            }
-            if (Yield(value)) return;
+            if (!StepsOn(top, moved)) return;
         }
+    }
+
+    /// <summary>Goes on after the frame pass stepped the body and it yielded <paramref name="value"/> (not null).</summary>
+    internal void GoOnAfterYield(object value)
+    {
+        if (!Yield(value)) Step();
+    }
+
+    /// <summary>Goes on after the frame pass stepped the body and it ended, or the routine was stopped meanwhile.</summary>
+    internal void GoOnAfterStep(IEnumerator body, bool moved)
+    {
+        if (StepsOn(body, moved)) Step();
+    }
+
+    /// <summary>Ends the routine after its body threw; the exception goes to the log.</summary>
+    internal void Fail(Exception e)
+    {
+        Stepping = false;
+        Log.Exception(e, $"routine {Name ?? current?.GetType().Name} on '{Host.GameObject.Name}'");
+        Stop();
+    }
+
+    /// <summary>What follows one step of the innermost body; true when the routine steps on at once.</summary>
+    private bool StepsOn(IEnumerator top, bool moved)
+    {
+        if (!IsRunning) { DisposeAll(); return false; }
+        if (!moved)
+        {
+            (top as IDisposable)?.Dispose();
+            if (outer == null || outer.Count == 0) { current = null; Stop(); return false; }
+            current = outer[^1];
+            outer.RemoveAt(outer.Count - 1);
+            return true;
+        }
+        var value = top.Current;
+        if (value == null)
+        {
+            // The usual case, kept short: wait one frame.
+            Wait = WaitKind.NextFrame;
+            ResumeFrame = Time.FrameCount + 1;
+            RoutineScheduler.WaitOneFrame(this, top, ResumeFrame);
+            return false;
+        }
+        return !Yield(value);
     }
 
     /// <summary>Reads a yielded value; true when the routine now waits, false to step on at once.</summary>
@@ -138,6 +165,7 @@ public sealed class Routine
 
     private void SetWait(WaitKind kind, int resumeFrame)
     {
+        RoutineScheduler.EndFrameWait(this);
         RoutineScheduler.ChangeWait(Wait, kind);
         Wait = kind;
         ResumeFrame = resumeFrame;
@@ -147,6 +175,7 @@ public sealed class Routine
 
     internal void ClearWait()
     {
+        RoutineScheduler.EndFrameWait(this);
         RoutineScheduler.ChangeWait(Wait, WaitKind.None);
         Wait = WaitKind.None;
         Condition = null;

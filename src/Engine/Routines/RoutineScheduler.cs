@@ -1,18 +1,32 @@
+using System.Collections;
+
 namespace Engine;
 
 /// <summary>
 /// Every running routine in start order. Each pass of the tick resumes the routines whose wait
 /// is over; routines started during a pass run their first step at once and wait for a later pass.
 /// </summary>
+/// <remarks>
+/// Beside each routine its place keeps the body it waits on while it waits one frame, the
+/// commonest wait, so the frame pass resumes such a routine from its place and its body alone.
+/// </remarks>
 internal static class RoutineScheduler
 {
     private const double TimeTolerance = 1e-6; // 1/60 s steps add up with rounding; don't lose a frame to it
 
-    private static Routine?[] items = new Routine?[64];
+    private struct Place
+    {
+        public Routine? Routine;
+        /// <summary>The body the routine waits on while it waits one frame; null for every other wait.</summary>
+        public IEnumerator? FrameWaitBody;
+        public int ResumeFrame; // with FrameWaitBody: the frame it resumes on
+    }
+
+    // Read afresh at every step of a walk: growing keeps every place where it was.
+    private static Place[] items = new Place[64];
     private static int count;
     private static int walking;
     private static bool hasHoles;
-    private static Routine?[]? staleBuffer; // the array a walk still reads after the list grew during it
     private static int endOfFrameWaiters;
     private static int fixedWaiters;
 
@@ -21,12 +35,8 @@ internal static class RoutineScheduler
 
     public static void Start(Routine routine)
     {
-        if (count == items.Length)
-        {
-            if (walking > 0) staleBuffer ??= items;
-            Array.Resize(ref items, items.Length * 2);
-        }
-        items[count] = routine;
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count] = new Place { Routine = routine };
         routine.SchedulerSlot = count;
         count++;
         routine.Step();
@@ -36,8 +46,8 @@ internal static class RoutineScheduler
     {
         int slot = routine.SchedulerSlot;
         if (slot < 0) return;
-        items[slot] = null;
-        if (staleBuffer != null && slot < staleBuffer.Length) staleBuffer[slot] = null;
+        items[slot] = default;
+        if (slot == walkSteppingSlot) stoppedInWalk = routine;
         routine.SchedulerSlot = -1;
         hasHoles = true;
         if (walking == 0) Compact();
@@ -51,36 +61,107 @@ internal static class RoutineScheduler
         if (to == WaitKind.FixedStep) fixedWaiters++;
     }
 
+    /// <summary>The routine now waits one frame on <paramref name="body"/>.</summary>
+    public static void WaitOneFrame(Routine routine, IEnumerator body, int resumeFrame)
+    {
+        int slot = routine.SchedulerSlot;
+        if (slot < 0) return;
+        ref var place = ref items[slot];
+        place.FrameWaitBody = body;
+        place.ResumeFrame = resumeFrame;
+    }
+
+    /// <summary>The routine no longer waits one frame; its own fields tell what it waits for.</summary>
+    public static void EndFrameWait(Routine routine)
+    {
+        int slot = routine.SchedulerSlot;
+        if (slot >= 0) items[slot].FrameWaitBody = null;
+    }
+
+    /// <summary>True while the frame pass runs this routine's body.</summary>
+    public static bool IsWalkStepping(Routine routine) => routine.SchedulerSlot >= 0 && routine.SchedulerSlot == walkSteppingSlot;
+
     /// <summary>The frame pass, after updates: next-frame, time, condition and routine waits.</summary>
     public static void RunFrame()
     {
         walking++;
         int end = count;
         int frame = Time.FrameCount;
-        var buffer = items;
-        for (int i = 0; i < end; i++)
+        int from = 0;
+        while (from < end)
         {
-            var r = buffer[i];
-            if (r == null || r.ResumeFrame > frame) continue;
-            if (r.Wait == WaitKind.NextFrame)
+            // The guard sits outside the walk so that the walk keeps its locals in registers; a
+            // body that throws ends its routine only, and the walk goes on with the next one.
+            try
             {
-                // Next-frame waits hold no counter or condition, so there is nothing to clear.
-                r.Step();
+                WalkFrame(from, end, frame);
+                from = end;
+            }
+            catch (Exception e) when (walkSteppingSlot >= 0)
+            {
+                int slot = walkSteppingSlot;
+                walkSteppingSlot = -1;
+                var failed = items[slot].Routine ?? stoppedInWalk!;
+                stoppedInWalk = null;
+                failed.Fail(e);
+                from = slot + 1;
+            }
+        }
+        stoppedInWalk = null;
+        EndWalk();
+    }
+
+    // Where the frame walk is, for its guard: kept in statics because the walk itself has no guard.
+    // A slot number rather than the routine, so that marking it costs no reference write.
+    private static int walkSteppingSlot = -1; // the place whose body the walk is running
+    private static Routine? stoppedInWalk;    // a routine stopped from inside that body, no longer in its place
+
+    private static void WalkFrame(int from, int end, int frame)
+    {
+        for (int i = from; i < end; i++)
+        {
+            ref var place = ref items[i];
+            var body = place.FrameWaitBody;
+            if (body != null)
+            {
+                if (place.ResumeFrame > frame) continue;
+                var r = place.Routine!;
+                walkSteppingSlot = i;
+                bool moved = body.MoveNext();
+                walkSteppingSlot = -1;
+                ref var now = ref items[i]; // the body may have started routines and grown the list
+                if (moved && ReferenceEquals(now.Routine, r)) // still in its place: not stopped
+                {
+                    var value = body.Current;
+                    if (value == null)
+                    {
+                        now.ResumeFrame = frame + 1; // another frame on the same body
+                        continue;
+                    }
+                    r.GoOnAfterYield(value);
+                }
+                else r.GoOnAfterStep(body, moved);
                 continue;
             }
-            bool ready;
-            switch (r.Wait)
-            {
-                case WaitKind.GameSeconds: ready = Time.GameTimeExact + TimeTolerance >= r.ResumeTime; break;
-                case WaitKind.RealSeconds: ready = Time.RealTimeExact + TimeTolerance >= r.ResumeTime; break;
-                case WaitKind.Until: ready = Check(r, expected: true); break;
-                case WaitKind.While: ready = Check(r, expected: false); break;
-                case WaitKind.OtherRoutine: ready = !r.Awaited!.IsRunning; break;
-                default: ready = false; break;
-            }
-            if (ready && r.IsRunning) Resume(r);
+            var routine = place.Routine;
+            if (routine == null || routine.ResumeFrame > frame) continue;
+            // Next-frame waits hold no counter or condition, so there is nothing to clear.
+            if (routine.Wait == WaitKind.NextFrame) routine.Step();
+            else if (IsOver(routine) && routine.IsRunning) Resume(routine);
         }
-        EndWalk();
+    }
+
+    private static bool IsOver(Routine r)
+    {
+        switch (r.Wait)
+        {
+            case WaitKind.GameSeconds: return Time.GameTimeExact + TimeTolerance >= r.ResumeTime;
+            case WaitKind.RealSeconds: return Time.RealTimeExact + TimeTolerance >= r.ResumeTime;
+            case WaitKind.Until: return Check(r, expected: true);
+            case WaitKind.While: return Check(r, expected: false);
+            case WaitKind.OtherRoutine: return !r.Awaited!.IsRunning;
+            default: return false;
+        }
     }
 
     public static void RunEndOfFrame()
@@ -92,7 +173,7 @@ internal static class RoutineScheduler
         int frame = Time.FrameCount;
         for (int i = 0; i < end; i++)
         {
-            var r = items[i];
+            var r = items[i].Routine;
             if (r != null && r.Wait == WaitKind.EndOfFrame && r.ResumeFrame <= frame) Resume(r);
         }
         EndWalk();
@@ -107,7 +188,7 @@ internal static class RoutineScheduler
         int end = count;
         for (int i = 0; i < end; i++)
         {
-            var r = items[i];
+            var r = items[i].Routine;
             if (r != null && r.Wait == WaitKind.FixedStep && r.ResumeFixedStep <= FixedStepCount) Resume(r);
         }
         EndWalk();
@@ -134,7 +215,6 @@ internal static class RoutineScheduler
     {
         walking--;
         if (walking > 0) return;
-        staleBuffer = null;
         if (hasHoles) Compact();
     }
 
@@ -143,9 +223,9 @@ internal static class RoutineScheduler
         int write = 0;
         for (int read = 0; read < count; read++)
         {
-            var r = items[read];
+            var r = items[read].Routine;
             if (r == null) continue;
-            items[write] = r;
+            items[write] = items[read];
             r.SchedulerSlot = write;
             write++;
         }
@@ -160,7 +240,8 @@ internal static class RoutineScheduler
         count = 0;
         walking = 0;
         hasHoles = false;
-        staleBuffer = null;
+        walkSteppingSlot = -1;
+        stoppedInWalk = null;
         endOfFrameWaiters = fixedWaiters = 0;
         InEndOfFrame = false;
         FixedStepCount = 0;

@@ -22,7 +22,7 @@ public sealed class Sequence : Tween
     int shownLoop;
     double shownTime;
 
-    internal Sequence() : base(0f, Ease.Linear) { }
+    internal Sequence() : base(0f, Ease.Linear) => holdsTweens = true;
 
     /// <summary>Called after the children have been placed on every update (jumps combine their parts here).</summary>
     internal Action? afterApply;
@@ -82,6 +82,7 @@ public sealed class Sequence : Tween
     Sequence Add(double at, Tween tween)
     {
         tween.parent = this;
+        TweenRunner.SomeLeft = true; // the sequence drives it from now on
         Place(new Entry { At = at, Tween = tween });
         duration = (float)Math.Max(duration, at + Slot(tween));
         return this;
@@ -108,9 +109,8 @@ public sealed class Sequence : Tween
         duration += (float)by;
     }
 
-    internal override bool HasDeadTarget()
+    private protected override bool HasDeadChild()
     {
-        if (base.HasDeadTarget()) return true;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].Tween is { } t && t.HasDeadTarget()) return true;
         return false;

@@ -27,7 +27,7 @@ public abstract class Tween
 
     // Frames add up in floats: a boundary this close counts as reached, so 50 steps of 0.01 s
     // finish a 0.5 s tween on the 50th step.
-    const double Tolerance = 1e-5;
+    internal const double Tolerance = 1e-5;
 
     double elapsed;   // seconds run, delay included
     double loopsPerSecond;
@@ -67,7 +67,7 @@ public abstract class Tween
     public bool HasStarted => started;
 
     /// <summary>Seconds played since the delay ended, every loop included.</summary>
-    public float Elapsed => (float)Math.Max(0d, elapsed - delay);
+    public float Elapsed => (float)Math.Max(0d, (steadyOwner?.ElapsedAt(steadySlot) ?? elapsed) - delay);
 
     /// <summary>
     /// Seconds of one loop. A speed-based tween knows it only once it has started (0 before).
@@ -83,7 +83,12 @@ public abstract class Tween
 
     internal bool UsesRealTime => realTime;
 
-    public void Pause() { if (IsActive) paused = true; }
+    public void Pause()
+    {
+        if (!IsActive) return;
+        Settle();
+        paused = true;
+    }
 
     public void Play() { if (IsActive) paused = false; }
 
@@ -113,6 +118,7 @@ public abstract class Tween
 
     void CompleteNow()
     {
+        Settle();
         if (!started) Begin();
         if (!IsActive) return;
         if (loops < 0)
@@ -129,6 +135,7 @@ public abstract class Tween
     /// <summary>Advances by a frame's time; called by the runner for top-level tweens.</summary>
     internal void Advance(float delta)
     {
+        Settle();
         // Checked first, so a paused tween of a destroyed object does not linger.
         if (HasDeadTarget()) { End(notify: false); return; }
         if (paused || IsComplete) return;
@@ -176,7 +183,13 @@ public abstract class Tween
     /// <summary>One loop and any delay: the time this tween takes in a sequence (endless counts once).</summary>
     internal double SlotLength => delay + (double)duration * Math.Max(loops, 1);
 
-    internal virtual bool HasDeadTarget() => aliveTarget != null && !aliveTarget.IsAlive;
+    /// <summary>True once the target, or a target of a tween held by this one, has been destroyed.</summary>
+    internal bool HasDeadTarget() => (aliveTarget != null && !aliveTarget.IsAlive) || (holdsTweens && HasDeadChild());
+
+    /// <summary>Set by tweens that hold others, so the check of every other tween stays one field test.</summary>
+    private protected bool holdsTweens;
+
+    private protected virtual bool HasDeadChild() => false;
 
     /// <summary>Reads the start values and fixes a speed-based duration; called when the delay ends.</summary>
     protected virtual void ReadStartValues() { }
@@ -280,10 +293,54 @@ public abstract class Tween
     internal void End(bool notify)
     {
         if (!IsActive) return;
+        Settle();
         IsActive = false;
+        TweenRunner.SomeLeft = true;
         OnEnded();
         if (notify) Invoke(onKill);
     }
+
+    // ---- the runner's steady stepping (see SteadyRun) ----
+
+    TweenRunner? steadyOwner; // the runner holding this tween's clock, if any
+    int steadySlot;
+
+    /// <summary>
+    /// Hands the clock to the runner when the next steps change nothing but the value: playing,
+    /// in a loop, with no update or step callback and no custom curve.
+    /// </summary>
+    internal void TryRunSteady(TweenRunner runner, ref SteadyRun run, int slot)
+    {
+        if (!IsActive || parent != null || !started || paused || IsComplete || duration <= 0f) return;
+        if (curve != null || onUpdate != null || onStepComplete != null || steadyOwner != null) return;
+        if (!FillSteady(ref run)) return;
+        run.Alive = aliveTarget;
+        run.Elapsed = elapsed;
+        run.LoopsPerSecond = loopsPerSecond;
+        run.Total = loops < 0 ? double.PositiveInfinity : (double)loops * duration;
+        run.Delay = delay;
+        run.Loop = currentLoop;
+        run.Ease = ease;
+        run.Overshoot = overshoot;
+        run.Period = period;
+        run.Yoyo = loopType == LoopType.Yoyo;
+        run.RealTime = realTime;
+        steadyOwner = runner;
+        steadySlot = slot;
+    }
+
+    /// <summary>Fills in the values and the setter; false for tweens the runner can't step.</summary>
+    private protected virtual bool FillSteady(ref SteadyRun run) => false;
+
+    /// <summary>Takes the clock back from the runner; every read or change of the tween's state does this first.</summary>
+    internal void Settle()
+    {
+        if (steadyOwner == null) return;
+        elapsed = steadyOwner.Release(steadySlot);
+        steadyOwner = null;
+    }
+
+    internal void MovedTo(int slot) => steadySlot = slot;
 
     /// <summary>Lets a sequence end the tweens it holds.</summary>
     protected virtual void OnEnded() { }

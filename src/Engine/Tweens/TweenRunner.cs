@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -5,18 +9,42 @@ namespace Engine.Tweens;
 /// are added after the walk and dropped at the next compaction, so callbacks may start and
 /// kill tweens freely. Steady-state updates allocate nothing.
 /// </summary>
+/// <remarks>
+/// Beside every playing tween sits its <see cref="SteadyRun"/>: a value tween in the middle of a
+/// loop is stepped from there alone, so a busy tick reads one small record per tween, one after
+/// the other, instead of the tween objects spread over the heap.
+/// </remarks>
 internal sealed class TweenRunner
 {
-    readonly List<Tween> playing = new(512);
+    // Plain arrays walked with a plain loop, one slot per tween in both.
+    Tween[] playing = new Tween[512];
+    SteadyRun[] runs = new SteadyRun[512];
+    int playingCount;
     readonly List<Tween> added = new(64);
     bool updating;
+    int reserveAfterWalk;
 
-    public int Count => playing.Count + added.Count;
+    /// <summary>Set when a tween ended or joined a sequence, so the next update drops it from the walk.</summary>
+    internal static bool SomeLeft;
+
+    public int Count => playingCount + added.Count;
 
     public void Add(Tween tween)
     {
         if (updating) added.Add(tween);
-        else playing.Add(tween);
+        else Append(tween);
+    }
+
+    void Append(Tween tween)
+    {
+        if (playingCount == playing.Length) Grow(playing.Length * 2);
+        playing[playingCount++] = tween;
+    }
+
+    void Grow(int size)
+    {
+        Array.Resize(ref playing, size);
+        Array.Resize(ref runs, size);
     }
 
     public void Update(float gameDelta, float realDelta)
@@ -25,24 +53,25 @@ internal sealed class TweenRunner
         int i = 0;
         try
         {
-            while (i < playing.Count)
+            // Tweens added during the walk wait in their own list, so the arrays and the count stay put.
+            var items = playing;
+            var steady = runs;
+            int end = playingCount;
+            while (i < end)
             {
-                // The guard sits outside the loop so the loop itself stays tight; after a throw
+                // The guard sits outside the walk so the walk itself stays tight; after a throw
                 // the walk picks up at the next tween.
                 try
                 {
-                    for (; i < playing.Count; i++)
-                    {
-                        var tween = playing[i];
-                        if (tween.IsActive && tween.parent == null) tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-                    }
+                    Walk(items, steady, i, end, gameDelta, realDelta);
+                    i = end;
                 }
                 catch (Exception e)
                 {
                     // A setter or getter that throws (its object went away) ends its tween only.
                     TweenLog.ReportError(e);
-                    playing[i].End(notify: false);
-                    i++;
+                    items[walkedSlot].End(notify: false);
+                    i = walkedSlot + 1;
                 }
             }
         }
@@ -50,32 +79,104 @@ internal sealed class TweenRunner
         {
             updating = false;
         }
-        Compact();
-        if (added.Count > 0)
+        if (reserveAfterWalk > 0)
         {
-            playing.AddRange(added);
-            added.Clear();
+            Reserve(reserveAfterWalk);
+            reserveAfterWalk = 0;
+        }
+        if (SomeLeft) Compact();
+        for (int a = 0; a < added.Count; a++) Append(added[a]);
+        added.Clear();
+    }
+
+    int walkedSlot; // the tween being stepped, for the walk's guard
+
+    void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
+    {
+        for (int i = from; i < end; i++)
+        {
+            walkedSlot = i;
+            ref var run = ref steady[i];
+            if (run.Setter != null && StepSteady(ref run, run.RealTime ? realDelta : gameDelta)) continue;
+            var tween = items[i];
+            if (!tween.IsActive || tween.parent != null) continue;
+            tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+            tween.TryRunSteady(this, ref run, i);
         }
     }
 
+    /// <summary>
+    /// One step of a tween whose clock the runner holds: the same arithmetic as the tween's own
+    /// step. False, with nothing changed, when the tween has to step itself this tick: its target
+    /// died, it crosses a loop boundary or it reaches its end.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool StepSteady(ref SteadyRun run, float delta)
+    {
+        if (run.Alive != null && !run.Alive.IsAlive) return false;
+        double elapsed = run.Elapsed + delta;
+        double playTime = elapsed - run.Delay;
+        if (playTime + Tween.Tolerance >= run.Total) return false;
+        double loops = playTime * run.LoopsPerSecond;
+        int loop = (int)(loops + Tween.Tolerance * run.LoopsPerSecond);
+        if (loop != run.Loop) return false;
+        run.Elapsed = elapsed;
+        float share = (float)Math.Max(0d, loops - loop);
+        float way = run.Yoyo && (loop & 1) == 1 ? 1f - share : share;
+        float eased = EaseCurves.Evaluate(run.Ease, way, run.Overshoot, run.Period);
+        switch (run.Kind)
+        {
+            case ValueKind.Float: Set<float>(ref run, eased); break;
+            case ValueKind.Vector3: Set<Vector3>(ref run, eased); break;
+            case ValueKind.Vector2: Set<Vector2>(ref run, eased); break;
+            case ValueKind.Color: Set<Color>(ref run, eased); break;
+            default: Set<int>(ref run, eased); break;
+        }
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Set<T>(ref SteadyRun run, float eased) where T : struct =>
+        Unsafe.As<Action<T>>(run.Setter!)(ValueMath.Lerp(run.From.Get<T>(), run.To.Get<T>(), eased));
+
+    /// <summary>Gives a tween's clock back to it; returns the seconds it has run.</summary>
+    internal double Release(int slot)
+    {
+        ref var run = ref runs[slot];
+        run.Setter = null;
+        run.Alive = null;
+        return run.Elapsed;
+    }
+
+    internal double ElapsedAt(int slot) => runs[slot].Elapsed;
+
     void Compact()
     {
+        SomeLeft = false;
         int kept = 0;
-        for (int i = 0; i < playing.Count; i++)
+        for (int i = 0; i < playingCount; i++)
         {
             var tween = playing[i];
             if (!tween.IsActive || tween.parent != null) continue;
-            playing[kept++] = tween;
+            if (kept != i)
+            {
+                playing[kept] = tween;
+                runs[kept] = runs[i];
+                tween.MovedTo(kept);
+            }
+            kept++;
         }
-        if (kept < playing.Count) playing.RemoveRange(kept, playing.Count - kept);
+        Array.Clear(playing, kept, playingCount - kept);
+        Array.Clear(runs, kept, playingCount - kept);
+        playingCount = kept;
     }
 
     /// <summary>Ends every tween (completing them first if asked); returns how many it ended.</summary>
     public int KillAll(bool complete)
     {
         int count = 0;
-        count += KillWhere(playing, null, complete);
-        count += KillWhere(added, null, complete);
+        count += KillWhere(Playing, null, complete);
+        count += KillWhere(CollectionsMarshal.AsSpan(added), null, complete);
         return count;
     }
 
@@ -83,29 +184,31 @@ internal sealed class TweenRunner
     public int KillOf(object target, bool complete)
     {
         int count = 0;
-        count += KillWhere(playing, target, complete);
-        count += KillWhere(added, target, complete);
+        count += KillWhere(Playing, target, complete);
+        count += KillWhere(CollectionsMarshal.AsSpan(added), target, complete);
         return count;
     }
 
     public bool IsTweening(object target)
     {
-        return AnyOf(playing, target) || AnyOf(added, target);
+        return AnyOf(Playing, target) || AnyOf(CollectionsMarshal.AsSpan(added), target);
     }
 
-    static bool AnyOf(List<Tween> list, object target)
+    ReadOnlySpan<Tween> Playing => playing.AsSpan(0, playingCount);
+
+    static bool AnyOf(ReadOnlySpan<Tween> list, object target)
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Length; i++)
             if (Matches(list[i], target)) return true;
         return false;
     }
 
-    static int KillWhere(List<Tween> list, object? target, bool complete)
+    // Only the tweens there now: a kill callback may start new ones, which live on (the span
+    // keeps reading the array it was made from, even when the list grows).
+    static int KillWhere(ReadOnlySpan<Tween> list, object? target, bool complete)
     {
         int count = 0;
-        // Only the tweens there now: a kill callback may start new ones, which live on.
-        int existing = list.Count;
-        for (int i = 0; i < existing; i++)
+        for (int i = 0; i < list.Length; i++)
         {
             var tween = list[i];
             if (target != null && !Matches(tween, target)) continue;
@@ -122,12 +225,17 @@ internal sealed class TweenRunner
 
     public void Reserve(int tweens)
     {
-        if (playing.Capacity < tweens) playing.Capacity = tweens;
+        // Not while walking: the walk goes on reading the arrays it started with.
+        if (updating) reserveAfterWalk = Math.Max(reserveAfterWalk, tweens);
+        else if (playing.Length < tweens) Grow(tweens);
     }
 
     public void Clear()
     {
-        playing.Clear();
+        for (int i = 0; i < playingCount; i++) playing[i].Settle();
+        Array.Clear(playing, 0, playingCount);
+        Array.Clear(runs, 0, playingCount);
+        playingCount = 0;
         added.Clear();
     }
 }

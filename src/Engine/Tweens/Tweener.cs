@@ -43,6 +43,16 @@ public sealed class Tweener<T> : Tween where T : struct
 
     protected override float Distance => ValueMath.Distance(start, end);
 
+    private protected override bool FillSteady(ref SteadyRun run)
+    {
+        if (loopType == LoopType.Incremental) return false;
+        run.Setter = setter;
+        run.Kind = ValueMath.KindOf<T>();
+        run.From.Set(start);
+        run.To.Set(end);
+        return true;
+    }
+
     protected override void Apply(float easedShare, int loop)
     {
         if (loopType == LoopType.Incremental && loop > 0)

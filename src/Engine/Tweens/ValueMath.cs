@@ -13,6 +13,17 @@ internal static class ValueMath
         typeof(T) == typeof(float) || typeof(T) == typeof(int) || typeof(T) == typeof(Vector2) ||
         typeof(T) == typeof(Vector3) || typeof(T) == typeof(Color);
 
+    public static ValueKind KindOf<T>()
+    {
+        if (typeof(T) == typeof(float)) return ValueKind.Float;
+        if (typeof(T) == typeof(Vector3)) return ValueKind.Vector3;
+        if (typeof(T) == typeof(Vector2)) return ValueKind.Vector2;
+        if (typeof(T) == typeof(Color)) return ValueKind.Color;
+        if (typeof(T) == typeof(int)) return ValueKind.Int;
+        throw Unsupported<T>();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // the per-frame call: all but one branch fold away
     public static T Lerp<T>(T from, T to, float t)
     {
         if (typeof(T) == typeof(float)) return As<float, T>(Is<T, float>(from) + (Is<T, float>(to) - Is<T, float>(from)) * t);
