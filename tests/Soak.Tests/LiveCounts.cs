@@ -7,7 +7,7 @@ using Tesk;
 /// <summary>
 /// How much the running game holds at one moment: scene objects (shown or not), playing tweens,
 /// running routines, event-bus listeners and the managed heap after a full collection. The
-/// routine and listener tables keep their sizes private; they are read by reflection, for the soak only.
+/// listener tables keep their sizes private; they are read by reflection, for the soak only.
 /// </summary>
 public readonly record struct LiveCounts(int Screens, int Objects, int Tweens, int Routines, int Listeners, long HeapBytes)
 {
@@ -21,7 +21,7 @@ public readonly record struct LiveCounts(int Screens, int Objects, int Tweens, i
             GC.Collect();
             heap = GC.GetTotalMemory(forceFullCollection: true);
         }
-        return new LiveCounts(HUDSystem.Instance.Panels.Count, CountObjects(), Tweening.ActiveCount, CountRoutines(), CountListeners(), heap);
+        return new LiveCounts(HUDSystem.Instance.Panels.Count, CountObjects(), Tweening.ActiveCount, Routine.RunningCount, CountListeners(), heap);
     }
 
     public override string ToString() =>
@@ -39,15 +39,6 @@ public readonly record struct LiveCounts(int Screens, int Objects, int Tweens, i
         int n = 1;
         for (int i = 0; i < t.ChildCount; i++) n += Subtree(t.GetChild(i));
         return n;
-    }
-
-    static int CountRoutines()
-    {
-        var scheduler = typeof(Time).Assembly.GetType("Engine.RoutineScheduler", throwOnError: true)!;
-        const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Static;
-        var items = (object?[])scheduler.GetField("items", Private)!.GetValue(null)!;
-        int count = (int)scheduler.GetField("count", Private)!.GetValue(null)!;
-        return items.Take(count).Count(r => r != null);
     }
 
     static int CountListeners()

@@ -22,6 +22,9 @@ public sealed class Routine
     internal int SchedulerSlot = -1;
     internal bool Stepping;
 
+    /// <summary>How many routines are running right now, on every host (for diagnostics and soak runs).</summary>
+    public static int RunningCount => RoutineScheduler.LiveCount;
+
     public Component Host { get; }
     public string? Name { get; }
     public bool IsRunning { get; private set; }

@@ -31,6 +31,17 @@ internal static class RoutineScheduler
     private static int fixedWaiters;
 
     public static bool InEndOfFrame { get; private set; }
+
+    /// <summary>Routines started and not yet finished or stopped, on every host.</summary>
+    public static int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < count; i++) if (items[i].Routine != null) n++;
+            return n;
+        }
+    }
     public static long FixedStepCount { get; private set; }
 
     public static void Start(Routine routine)
