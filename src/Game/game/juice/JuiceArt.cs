@@ -12,7 +12,8 @@ internal static class JuiceArt
     public static readonly Vector2 Design = new(1920, 1080);
     public static readonly Color Sky = Color.FromHex("#8FD8FF");
     public static readonly Color Cream = Color.FromHex("#FFF3D6");
-    public static readonly Color Mint = Color.FromHex("#7FE0C3");
+    /// <summary>Tints a cream plate to the blender base's pink, for the parts of the juice machine built from plates.</summary>
+    public static readonly Color BlenderPink = Color.FromHex("#FF90C0");
 
     /// <summary>The atlas picture of that name, or a picture-less sprite of the name (drawn as nothing).</summary>
     public static Sprite Picture(string name) => Sprites.Get(name) ?? new Sprite(name);

@@ -5,18 +5,21 @@ using Engine.UI;
 /// <summary>
 /// Builds the blending stage: the fruit shelf on the left (one big fruit button per juice fruit,
 /// all more than 700 from the blender, so only a real drag blends), and on the right the
-/// blender on its stand, its spout hanging over the cup on the table.
+/// juice machine: the blender on a column of its own colour, its spout hanging over the cup
+/// that stands on the table beside the column.
 /// </summary>
 public static class JuiceBlendStageTemplate
 {
     /// <summary>The blender's centre, the point drops are measured to.</summary>
     public static readonly Vector2 BlenderAt = JuiceArt.At(1250, 760);
-    public static readonly Vector2 CupAt = JuiceArt.At(1110, 270);
-    private static readonly Vector2 ShelfAt = JuiceArt.At(300, 525);
-    private static readonly Vector2 ShelfSize = new(480, 690);
+    // On the table, like the cups of the counter: its foot on the table's top.
+    public static readonly Vector2 CupAt = JuiceArt.At(1100, 330);
+    // Standing on the table, clear of the back button above it.
+    private static readonly Vector2 ShelfAt = JuiceArt.At(300, 505);
+    private static readonly Vector2 ShelfSize = new(480, 670);
     private static readonly Vector2 FruitButtonSize = new(210, 210);
     private static readonly float[] ShelfColumns = [190, 410];
-    private static readonly float[] ShelfRows = [745, 525, 305];
+    private static readonly float[] ShelfRows = [720, 505, 290];
 
     // Blender parts, from the blender's centre.
     private static readonly Vector2 BodyAt = new(0, -290);
@@ -28,8 +31,11 @@ public static class JuiceBlendStageTemplate
     private static readonly Vector2 SpoutAt = new(-140, -255);
     private static readonly Vector2 StreamTop = new(-140, -285);
     private static readonly Vector2 StreamSize = new(40, 180);
-    private static readonly Vector2 StandAt = JuiceArt.At(1305, 330);
-    private static readonly Vector2 StandSize = new(200, 300);
+    // The machine's column, under the right of the blender's base, from the table up into it.
+    private static readonly Vector2 StandAt = JuiceArt.At(1310, 340);
+    private static readonly Vector2 StandSize = new(160, 300);
+    private static readonly Vector2 StickerSize = new(100, 100);
+    private static readonly Vector2 StickerAt = new(0, -20);
 
     public static Session2 Build(Transform parent)
     {
@@ -47,7 +53,9 @@ public static class JuiceBlendStageTemplate
         }
 
         var stand = JuiceArt.Plate("Stand", root, "ui_panel", StandSize, StandAt);
-        stand.Color = JuiceArt.Mint;
+        stand.Color = JuiceArt.BlenderPink;
+        // A fruit sticker tells what the machine makes.
+        JuiceArt.Picture("Sticker", stand.Transform, "juice_piece_orange", StickerSize, StickerAt);
         stage.blender = BuildBlender(root);
 
         var drag = JuiceArt.Picture("FruitDrag", root, "juice_fruit_orange", new Vector2(170, 170), touchable: true);

@@ -4,17 +4,23 @@ using Engine.UI;
 
 /// <summary>
 /// Builds a juice cup (200 × 260, its centre on its place): the cup's back, the three juice
-/// layers filling its straight inside (140 wide, 56 each, from 24 above the foot), the straw
-/// standing in the juice, the glass in front and the fruit decoration on the rim.
+/// layers filling its straight inside (140 wide), the straw standing in the juice, the glass in
+/// front and the fruit decoration on the rim. Most cups have a band printed low on the glass;
+/// the juice starts behind it, and the bottom layer is taller by the band so that all three
+/// layers show the same height above it.
 /// </summary>
 public static class JuiceCupTemplate
 {
     public static readonly Vector2 Size = new(200, 260);
     public const int CupCount = 5;
-    private static readonly Vector2 LayerSize = new(140, 56);
+    private const float LayerWidth = 140f;
     private const float Foot = -130f;
-    private const float InsideBottom = Foot + 24f;
+    private const float InsideBottom = Foot + 14f;
     private const float Rim = Foot + 226f;
+    // Per cup id, above the foot: the top of the band printed on the glass (cup 1 has none), and
+    // the juice's top, under the rim (cup 1's lid sits lower).
+    private static readonly float[] BandTop = [62f, 14f, 62f, 62f, 62f];
+    private static readonly float[] JuiceTop = [212f, 200f, 212f, 212f, 212f];
 
     /// <summary>The cups of one place, one per cup id, all on the same spot.</summary>
     public static CupObject[] BuildSet(string name, Transform parent, Vector2 at, float scale = 1f)
@@ -34,17 +40,21 @@ public static class JuiceCupTemplate
         var cup = back.GameObject.AddComponent<CupObject>();
 
         cup.waterSlots = new Image[CupObject.Layers];
+        float bandTop = Foot + BandTop[idCup % CupCount];
+        float shown = (Foot + JuiceTop[idCup % CupCount] - bandTop) / CupObject.Layers;
         for (int i = 0; i < CupObject.Layers; i++)
         {
-            var layer = JuiceArt.Picture("Juice" + i, root, "juice_layer_orange", LayerSize, new Vector2(0, InsideBottom + i * LayerSize.Y));
+            float bottom = i == 0 ? InsideBottom : bandTop + i * shown;
+            var size = new Vector2(LayerWidth, bandTop + (i + 1) * shown - bottom);
+            var layer = JuiceArt.Picture("Juice" + i, root, "juice_layer_orange", size, new Vector2(0, bottom));
             layer.PreserveAspect = false;
             layer.RectTransform.Pivot = new Vector2(0.5f, 0f);
-            layer.RectTransform.AnchoredPosition = new Vector2(0, InsideBottom + i * LayerSize.Y);
+            layer.RectTransform.AnchoredPosition = new Vector2(0, bottom);
             layer.Transform.LocalScale = new Vector3(1f, 0f, 1f);
             cup.waterSlots[i] = layer;
         }
 
-        var straw = JuiceArt.Standing("Straw", root, "juice_straw_0", new Vector2(70, 280), new Vector2(22, InsideBottom + 40));
+        var straw = JuiceArt.Standing("Straw", root, "juice_straw_0", new Vector2(70, 280), new Vector2(22, InsideBottom + 50));
         straw.Transform.LocalEulerAngles = new Vector3(0, 0, -8f);
         straw.GameObject.SetActive(false);
         cup.straw = straw;

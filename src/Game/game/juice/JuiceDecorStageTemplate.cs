@@ -9,9 +9,11 @@ using Engine.UI;
 /// </summary>
 public static class JuiceDecorStageTemplate
 {
-    public static readonly Vector2 CupAt = JuiceArt.At(820, 440);
+    // The cup's foot on the table's top.
+    public static readonly Vector2 CupAt = JuiceArt.At(820, 410);
     public const float CupScale = 1.6f;
-    public static readonly Vector2 ListAt = JuiceArt.At(1590, 500);
+    // Standing on the table, clear of the coin display above it.
+    public static readonly Vector2 ListAt = JuiceArt.At(1590, 465);
     public static readonly Vector2 ListSize = new(270, 760);
     public static readonly Vector2 EntrySize = new(210, 136);
     public const float EntrySpacing = 10f;
