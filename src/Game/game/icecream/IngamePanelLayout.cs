@@ -11,8 +11,9 @@ public static class IngamePanelLayout
     public const float TableAreaHeight = IngamePanel.TableTop;
     public const float OutsideBottom = 200f;
 
-    // Customers stand behind the counter: their centre is this high, so the table hides their legs.
-    public const float CustomerCentreY = 280f;
+    // Customers stand behind the counter: their centre is this high, so the wall under the
+    // window hides them below the waist.
+    public const float CustomerCentreY = 440f;
     public static readonly Vector2 CustomerStart = new(-300, CustomerCentreY);
     public static readonly Vector2 CustomerLine = new(350, CustomerCentreY);
     public static readonly Vector2 CustomerWindow = new(760, CustomerCentreY);
