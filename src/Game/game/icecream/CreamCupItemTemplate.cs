@@ -13,7 +13,8 @@ public static class CreamCupItemTemplate
     public static readonly Vector2 CupSize = new(230, 160);
     public static readonly Vector2 CupCentre = new(0, -40);
     public static readonly Vector2 ScoopSize = new(136, 106);
-    public static readonly Vector2 ToppingsAt = new(0, 60);
+    /// <summary>The toppings crown one scoop or two side by side; a third on top pokes through them.</summary>
+    public static readonly Vector2 ToppingsAt = new(0, 30);
     public static readonly Vector2 ToppingSize = new(200, 120);
 
     /// <summary>Entry k places k + 1 scoops, from the cup's centre.</summary>
@@ -46,7 +47,7 @@ public static class CreamCupItemTemplate
         }
 
         var toppings = UIElement.Create("Toppings", root.Transform, default, ToppingsAt);
-        cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", ToppingSize);
+        cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", ToppingSize, Vector2.Zero);
         cup.preview = ItemBaseTemplate.Picture("holder_cup_hint");
 
         var lockPicture = ItemBaseTemplate.Picture("Lock", root.Transform, "holder_cup_lock", new Vector2(230, 230), CupCentre);

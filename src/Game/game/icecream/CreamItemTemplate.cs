@@ -18,6 +18,8 @@ public static class CreamItemTemplate
     public const float ScoopStep = 52f;
     public static readonly Vector2 ToppingSize = new(160, 120);
     public static readonly Vector2 ToppingPivot = new(0.5f, 0.25f);
+    /// <summary>A topping's pictures are drawn low in their frame: raised this far they sit on the top scoop's crown.</summary>
+    public static readonly Vector2 ToppingOnScoop = new(0, 70);
     const float MouthY = 30f;
 
     public static CreamItem Build(Transform parent)
@@ -40,7 +42,7 @@ public static class CreamItemTemplate
 
         var toppings = UIElement.Create("Toppings", root.Transform);
         cone.decorGr = toppings.Transform;
-        cone.decors = ToppingPictures(toppings.Transform, "cone", ToppingSize);
+        cone.decors = ToppingPictures(toppings.Transform, "cone", ToppingSize, ToppingOnScoop);
         toppings.SetActive(false);
 
         cone.preview = ItemBaseTemplate.Picture("holder_cone_hint");
@@ -48,13 +50,13 @@ public static class CreamItemTemplate
     }
 
     /// <summary>The three topping pictures: 0 takes any topping from id 2 on, 1 shows topping 0, 2 topping 1.</summary>
-    internal static Image?[] ToppingPictures(Transform group, string holder, Vector2 size)
+    internal static Image?[] ToppingPictures(Transform group, string holder, Vector2 size, Vector2 at)
     {
         string[] sprites = ["topping_cherry_" + holder, $"topping_{ItemToppingTemplate.Names[0]}_{holder}", $"topping_{ItemToppingTemplate.Names[1]}_{holder}"];
         var pictures = new Image?[sprites.Length];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var picture = ItemBaseTemplate.Picture("Topping" + i, group, sprites[i], size, Vector2.Zero);
+            var picture = ItemBaseTemplate.Picture("Topping" + i, group, sprites[i], size, at);
             picture.RectTransform.Pivot = ToppingPivot;
             picture.RaycastTarget = false;
             picture.GameObject.SetActive(false);

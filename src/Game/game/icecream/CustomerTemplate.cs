@@ -18,13 +18,13 @@ public static class CustomerTemplate
     /// <summary>The speech bubble: tall enough for a five-scoop cone, the most a day ever orders.</summary>
     public static readonly Vector2 BubbleSize = new(380, 460);
     /// <summary>Where the bubble's centre sits from the figure's centre: right of the head, its tail at the cheek.</summary>
-    public static readonly Vector2 BubbleOffset = new(345, 210);
+    public static readonly Vector2 BubbleOffset = new(385, 210);
     public const int ConePlaces = 12;
 
     // The bubble shows the order as the holders on the table show the child's ice cream, a
     // little smaller: the same cone, scoop and topping places, so the two look alike.
-    const float ConeScale = 0.85f;
-    static readonly Vector2 coneAt = new(-12, -47);
+    const float ConeScale = 0.8f;
+    static readonly Vector2 coneAt = new(-12, -56);
     const float CupScale = 1.05f;
     static readonly Vector2 cupAt = new(-12, -10);
 
@@ -114,7 +114,7 @@ public static class CustomerTemplate
 
         var toppings = UIElement.Create("DecorGr", places[0].Transform).Transform;
         customer.decorGr = toppings;
-        customer.decorsCone = ToppingPictures(toppings, CreamItemTemplate.ToppingSize, "cone");
+        customer.decorsCone = ToppingPictures(toppings, CreamItemTemplate.ToppingSize, "cone", CreamItemTemplate.ToppingOnScoop);
         cone.SetActive(false);
         customer.ConeCream = cone;
     }
@@ -138,7 +138,7 @@ public static class CustomerTemplate
             customer.slotsCup.Add(slot.Transform);
         }
         var toppings = UIElement.Create("Decors", stack, default, CreamCupItemTemplate.ToppingsAt).Transform;
-        customer.decorsCup = ToppingPictures(toppings, CreamCupItemTemplate.ToppingSize, "cup");
+        customer.decorsCup = ToppingPictures(toppings, CreamCupItemTemplate.ToppingSize, "cup", Vector2.Zero);
         cup.SetActive(false);
         customer.CupCream = cup;
     }
@@ -152,13 +152,13 @@ public static class CustomerTemplate
     }
 
     /// <summary>The three topping pictures: 0 any topping from id 2 on, 1 topping 0, 2 topping 1.</summary>
-    static Image[] ToppingPictures(Transform parent, Vector2 size, string holder)
+    static Image[] ToppingPictures(Transform parent, Vector2 size, string holder, Vector2 at)
     {
         string[] looks = ["topping_cherry_", "topping_sprinkles_", "topping_chocolate_"];
         var pictures = new Image[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {
-            pictures[i] = PeopleArt.Picture("Decor" + i, parent, looks[i] + holder, size);
+            pictures[i] = PeopleArt.Picture("Decor" + i, parent, looks[i] + holder, size, at);
             pictures[i].RectTransform.Pivot = CreamItemTemplate.ToppingPivot;
             pictures[i].GameObject.SetActive(false);
         }
