@@ -24,20 +24,20 @@ public static class IngamePanelLayout
     public static readonly Vector2 MascotSpot = new(1770, 120);
 
     // The fruit row on the table, left and middle; the topping row takes its place.
-    public static readonly Vector2 ShelfCentre = new(545, 165);
+    public static readonly Vector2 ShelfCentre = new(545, 225);
     public static readonly Vector2 ShelfSize = new(950, 330);
     public const float ShelfSpacing = 20f;
     public const float ToppingScale = 0.66f;
     public const float ToppingStep = 136f;
-    public static readonly Vector2 FirstTopping = new(130, 115);
+    public static readonly Vector2 FirstTopping = new(130, 135);
 
-    public static readonly Vector2 NextShelfButton = new(1100, 110);
-    public static readonly Vector2 ConeHolder = new(1320, 150);
-    public static readonly Vector2 CupHolder = new(1570, 150);
+    public static readonly Vector2 NextShelfButton = new(1100, 140);
+    public static readonly Vector2 ConeHolder = new(1320, 210);
+    public static readonly Vector2 CupHolder = new(1570, 210);
     /// <summary>Scoops dropped close to these land on the cone or in the cup: just above each holder's mouth.</summary>
-    public static readonly Vector2 ConeDropPoint = new(1320, 250);
-    public static readonly Vector2 CupDropPoint = new(1570, 190);
-    public static readonly Vector2 CleanButton = new(1780, 135);
+    public static readonly Vector2 ConeDropPoint = new(1320, 310);
+    public static readonly Vector2 CupDropPoint = new(1570, 250);
+    public static readonly Vector2 CleanButton = new(1780, 140);
     public const float ButtonSize = 150f;
 
     // The cleaning hand wipes from the left end of the table to the right and back.
