@@ -34,9 +34,13 @@ public static class IngamePanelLayout
     public static readonly Vector2 NextShelfButton = new(1100, 140);
     public static readonly Vector2 ConeHolder = new(1320, 210);
     public static readonly Vector2 CupHolder = new(1570, 210);
-    /// <summary>Scoops dropped close to these land on the cone or in the cup: just above each holder's mouth.</summary>
+    /// <summary>
+    /// Scoops dropped close to these land on the cone or in the cup: just above the cone's mouth,
+    /// and in the cup's bowl, low enough on the table that a scoop dropped there with no cup in
+    /// play falls where it was let go.
+    /// </summary>
     public static readonly Vector2 ConeDropPoint = new(1320, 310);
-    public static readonly Vector2 CupDropPoint = new(1570, 250);
+    public static readonly Vector2 CupDropPoint = new(1570, 200);
     public static readonly Vector2 CleanButton = new(1780, 140);
     public const float ButtonSize = 150f;
 
