@@ -39,7 +39,7 @@ static class Truck
                          new($"shop_umbrella_{n}", 300, 350, c => { c.Scale(300 / 360f); Umbrella(c, n); }, 0.5f, 0f),
                          new($"shop_wheel_{n}", 170, 170, c => Wheel(c, n)),
                          new($"shop_truckdecor_{n}", 300, 240, c => RoofDecor(c, n), 0.5f, 0f),
-                         new($"shop_speaker_{n}", 240, 240, c => { c.Scale(3f); Speaker(c, n); }),
+                         new($"shop_speaker_{n}", 240, 240, c => { c.Translate(6, 6); c.Scale(2.85f); Speaker(c, n); }), // a margin keeps the bell's rim whole
                      })
             {
                 yield return def;
