@@ -140,6 +140,32 @@ public class AnalyticsTests
         Assert.Contains(received, line => line.Contains("\"name\":\"Custom_Menu_2\""));
     }
 
+    [Fact]
+    public void Each_game_session_records_into_its_own_data_folder_and_an_ended_one_writes_nothing_more()
+    {
+        string first = Path.Combine(Path.GetTempPath(), "ice-cream-analytics-test-" + Guid.NewGuid().ToString("N"));
+        string second = first + "-next";
+        try
+        {
+            using (new GameHost(first)) { }
+            var firstEvents = File.ReadAllLines(Path.Combine(first, AnalyticsClient.EventsFileName));
+
+            using (var game = new GameHost(second))
+            {
+                AnalyticsManager.WaitForStartUp();
+                Assert.Same(game.Find<AnalyticsManager>(), AnalyticsManager.Instance);
+                AnalyticsClient.LogEvent("probe");
+                Assert.Equal(Path.Combine(second, AnalyticsClient.EventsFileName), AnalyticsClient.EventsFilePath);
+                Assert.Contains(File.ReadAllLines(AnalyticsClient.EventsFilePath!), line => line.Contains("\"probe\""));
+            }
+            Assert.Equal(firstEvents, File.ReadAllLines(Path.Combine(first, AnalyticsClient.EventsFileName)));
+        }
+        finally
+        {
+            foreach (var folder in new[] { first, second }) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static int FreeLoopbackPort()
     {
         var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);

@@ -53,10 +53,12 @@ sealed class ScreensWorld : IDisposable
 
     public IEnumerable<string> Sounds => Audio.PlayedClips;
 
+    /// <summary>The recorded analytics lines; events logged before the client was ready are written once it is.</summary>
     public IEnumerable<string> AnalyticsEvents
     {
         get
         {
+            AnalyticsManager.WaitForStartUp();
             var path = Path.Combine(Folder, AnalyticsClient.EventsFileName);
             return File.Exists(path) ? File.ReadAllLines(path) : [];
         }

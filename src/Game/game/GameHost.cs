@@ -100,6 +100,9 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // The analytics start-up writes into the data folder from a worker: let it finish first,
+        // so that the folder can be removed or opened by the next session.
+        AnalyticsManager.WaitForStartUp();
         Host.Dispose();
         AnalyticsReachability.UseSystemProbe();
     }

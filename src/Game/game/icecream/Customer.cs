@@ -9,6 +9,9 @@ using Tesk;
 /// bubble, waits with a 30-second patience clock and leaves happy, sad, or giving up. Every
 /// ending walks it to the exit, back to its start anchor, and raises
 /// <see cref="EventKey.OnSpawnNewCustomer"/> so the next customer can come.
+/// A customer on a hidden counter neither animates, walks nor speaks: whatever its ending
+/// still has to do waits and is done when the counter is seen again, so a child who left
+/// finds the queue moving on, never a customer stuck half-way out.
 /// </summary>
 public sealed class Customer : Component
 {
@@ -52,7 +55,10 @@ public sealed class Customer : Component
     private SpriteSheetData? spritesData;
     private int indexChar;
     private Tween? tweenCountDown;
-    private bool isServed;
+    /// <summary>Served or given up: on the way out until the exit is reached.</summary>
+    private bool isLeaving;
+    /// <summary>The rest of the ending, run when the reaction is over or when the counter is seen again.</summary>
+    private Action? leave;
     private CustomerAnimations? animations;
 
     private GameData? gameData => ResourcesData.Instance.GameData;
@@ -60,6 +66,10 @@ public sealed class Customer : Component
     public int IndexChar => indexChar;
     public bool IsMoveToEnd => isMoveToEnd;
     public bool IsGirl => indexChar == GirlIndex;
+    /// <summary>Served or given up, and not yet at the exit: this customer takes no new order.</summary>
+    public bool IsLeaving => isLeaving;
+
+    private bool IsShown => GameObject.ActiveInHierarchy;
 
     private CustomerAnimations Animations => animations ??= new CustomerAnimations(this, () => anim, () => spritesData, () => indexChar);
 
@@ -70,6 +80,9 @@ public sealed class Customer : Component
         Animations.Stop();
         curTween?.Kill();
     }
+
+    /// <summary>Back on screen: an ending that was cut short, or came while hidden, goes on from where it stopped.</summary>
+    protected override void OnEnable() => Leave();
 
     /// <summary>Chooses the character: 0 to 2 ordinary customers, 3 and 4 the unexpected ones.</summary>
     public void InitCustomer(int indexChar_)
@@ -90,7 +103,6 @@ public sealed class Customer : Component
     {
         Log.Info("InitCreams " + data.creamType + " creams: " + data.creams.Count + " Deco: " + data.decors.Count);
         canCollectCream = false;
-        isServed = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
         CupCream?.SetActive(false);
         ConeCream?.SetActive(false);
@@ -114,7 +126,7 @@ public sealed class Customer : Component
     public void OnCollectCream(bool isHappy)
     {
         canCollectCream = false;
-        isServed = true;
+        isLeaving = true;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         ScaleBubble(0f);
         Tweening.DelayedCall(ReactionDelay, () =>
@@ -215,7 +227,7 @@ public sealed class Customer : Component
     /// </summary>
     private void OnPatienceOut()
     {
-        if (isServed) return;
+        if (isLeaving) return;
         OnMoveOut();
     }
 
@@ -233,13 +245,14 @@ public sealed class Customer : Component
         StopClock();
         canCollectCream = false;
         Say(SoundType.HappyGirl, SoundType.HappyBoy);
-        Animations.PlayAnimHappy(true, 2, () =>
+        leave = () =>
         {
             Say(SoundType.ByeGirl, SoundType.ByeBoy);
             isMoveToEnd = true;
             Animations.PlayAnimRun(true);
-            WalkTo(3, HappyExitSpeed, OnReachExit);
-        });
+            WalkOut(HappyExitSpeed, () => Animations.PlayAnimRun(true));
+        };
+        Animations.PlayAnimHappy(true, 2, Leave);
     }
 
     private void OnMoveToDoneSad()
@@ -247,13 +260,14 @@ public sealed class Customer : Component
         if (PlayerData.isFirstTime) TutorialsManager.Instance.DeActive();
         StopClock();
         Say(SoundType.SadGirl, SoundType.SadBoy);
-        Animations.PlayAnimSad(false, 1, () =>
+        leave = () =>
         {
             isMoveToEnd = true;
             Animations.PlayAnimWalkSad(true, -1);
             canCollectCream = false;
-            WalkTo(3, SadExitSpeed, OnReachExit);
-        });
+            WalkOut(SadExitSpeed, () => Animations.PlayAnimWalkSad(true, -1));
+        };
+        Animations.PlayAnimSad(false, 1, Leave);
     }
 
     private void OnMoveOut()
@@ -261,21 +275,48 @@ public sealed class Customer : Component
         ScaleBubble(0f);
         StopClock();
         isMoveToEnd = true;
+        isLeaving = true;
         curTween?.Kill();
         canCollectCream = false;
         Say(SoundType.SadGirl, SoundType.SadBoy);
-        Animations.PlayAnimSad(false, 1, () =>
+        leave = () =>
         {
             Animations.PlayAnimWalkSad(true);
             Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnCusGoOut());
             PlayerData.CustomerUnexpected -= 1;
-            WalkTo(3, GiveUpExitSpeed, OnReachExit);
+            WalkOut(GiveUpExitSpeed, () => Animations.PlayAnimWalkSad(true));
+        };
+        Animations.PlayAnimSad(false, 1, Leave);
+    }
+
+    /// <summary>Runs the rest of the ending, once; a hidden customer keeps it for when it is seen again.</summary>
+    private void Leave()
+    {
+        if (leave == null || !IsShown) return;
+        var rest = leave;
+        leave = null;
+        rest();
+    }
+
+    /// <summary>Walks to the exit; cut short by hiding the counter, the walk starts again from where it stopped.</summary>
+    private void WalkOut(float speed, Action playAnimation)
+    {
+        leave = () =>
+        {
+            playAnimation();
+            WalkOut(speed, playAnimation);
+        };
+        WalkTo(3, speed, () =>
+        {
+            leave = null;
+            OnReachExit();
         });
     }
 
     private void OnReachExit()
     {
         isMoveToEnd = false;
+        isLeaving = false;
         OnStartPos();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnSpawnNewCustomer());
     }
@@ -291,6 +332,7 @@ public sealed class Customer : Component
     private void WalkTo(int anchor, float speed, Action onArrive)
     {
         curTween?.Kill();
+        if (!IsShown) return; // stays put: the next order, or the rest of its ending, moves it again
         if (anchor >= listPos.Count)
         {
             Log.Error($"{Name}: no walk anchor {anchor}; the customer stays where it is.");
@@ -307,5 +349,9 @@ public sealed class Customer : Component
         bubble.Transform.ScaleTo(scale, BubblePop).SetEase(Ease.Flash);
     }
 
-    private void Say(SoundType girl, SoundType boy) => SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
+    /// <summary>A voice line; a customer on a hidden counter stays quiet.</summary>
+    private void Say(SoundType girl, SoundType boy)
+    {
+        if (IsShown) SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
+    }
 }

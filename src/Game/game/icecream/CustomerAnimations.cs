@@ -8,7 +8,7 @@ using Engine.UI;
 /// sprite-sheet catalogue on its own image, hosted by the character itself, on game time.
 /// A character whose frames are missing (no catalogue, no such character or entry) keeps its
 /// picture and gets its completion at once, so a missing drawing never leaves a customer
-/// standing at the window for ever.
+/// standing at the window for ever. A hidden character plays nothing and gets no completion.
 /// </summary>
 public sealed class CustomerAnimations
 {
@@ -85,6 +85,8 @@ public sealed class CustomerAnimations
     private void Play(int entry, float fps, bool isLoop, int loopCount, LoopType loopType, Action? onComplete)
     {
         Stop();
+        // A hidden character cannot run a routine; it takes up its part when it is shown again.
+        if (!host.GameObject.ActiveInHierarchy) return;
         var target = image();
         var frames = Frames(entry);
         int needed = loopType == LoopType.Yoyo ? 2 : 1;

@@ -74,6 +74,10 @@ public sealed partial class IngamePanel
     /// <summary>A new order: the customer who waited in line comes to the window and a new one lines up.</summary>
     void InitCustomer(EventKey.InitCustomer data)
     {
+        // Coming back to the counter brings an order while the customer at the window may still
+        // be on the way out; that customer's exit brings the next order, so this one is dropped
+        // rather than calling a leaving customer back to the window.
+        if (customer is { IsLeaving: true }) return;
         isCream = true;
         creamCupItem?.Initialize(GameManager.Instance.MaxHolder1 > 1);
         var waiting = customer == customer1 ? customer2 : customer1;
@@ -87,7 +91,9 @@ public sealed partial class IngamePanel
         }
         else
         {
-            idCus = idLineUp;
+            // The figure at the window keeps the character it wore in line (an order on coming
+            // back goes to the figure already at the window, not to the one in line).
+            idCus = customer?.IndexChar ?? idLineUp;
             ChooseWaitingCustomer(waiting);
         }
 

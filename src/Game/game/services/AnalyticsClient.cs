@@ -85,7 +85,8 @@ public sealed class AnalyticsClient
         }
     }
 
-    private static void Forget()
+    /// <summary>Back to a client that knows nothing: no events file, not ready, nothing waiting.</summary>
+    internal static void Forget()
     {
         lock (gate)
         {

@@ -7,7 +7,14 @@ using Engine;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
+    /// <summary>How long the end of a session waits for its start-up check, a few file operations.</summary>
+    private static readonly TimeSpan StartUpWait = TimeSpan.FromSeconds(5);
+
     public static AnalyticsManager? Instance;
+
+    // The scene of an ended session is dropped without destroy reactions: a new session (a new
+    // host) must neither find the old manager nor have its client readied by the old check.
+    static AnalyticsManager() => GameLoop.AddResetHook(EndSession);
 
     /// <summary>The start-up check with its continuation; done once the client is ready or the failure is logged.</summary>
     public Task? StartUp { get; private set; }
@@ -39,6 +46,25 @@ public sealed class AnalyticsManager : Component
     {
         AnalyticsClient.LogEvent(AnalyticsClient.EventLevelEnd);
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>
+    /// Waits until the current session's start-up check and its continuation are done: after it,
+    /// events logged so far are written and nothing of the session writes from another thread.
+    /// </summary>
+    public static void WaitForStartUp()
+    {
+        if (Instance?.StartUp is not { } startUp) return;
+        try { startUp.Wait(StartUpWait); }
+        catch (AggregateException e) { Log.Error("The analytics start-up check failed: " + e.InnerException?.Message); }
+    }
+
+    private static void EndSession()
+    {
+        WaitForStartUp();
+        Instance = null;
+        // The client may have forgotten the session before the check finished and readied it again.
+        AnalyticsClient.Forget();
     }
 
     /// <summary>Reports the lifetime count of served customers, the one just served included.</summary>
