@@ -37,9 +37,7 @@ public class CounterScreenLayoutTests
         foreach (var target in important)
         {
             var box = ((RectTransform)target.Transform).WorldBounds();
-            // The canvas is y up: the box runs from (X, Y) at its bottom-left corner.
-            Assert.True(box.X >= 60 && box.Y >= 60 && box.X + box.Width <= 1920 - 60 && box.Y + box.Height <= 1080 - 60,
-                $"{target.Name} reaches {box.X}..{box.X + box.Width} x {box.Y}..{box.Y + box.Height}");
+            Assert.True(box.X >= 60 && box.Y >= 60 && box.XMax <= 1920 - 60 && box.YMax <= 1080 - 60, $"{target.Name} reaches {box}");
         }
     }
 

@@ -23,8 +23,8 @@ public static class CustomerTemplate
 
     // The bubble shows the order as the holders on the table show the child's ice cream, a
     // little smaller: the same cone, scoop and topping places, so the two look alike.
-    const float ConeScale = 0.8f;
-    static readonly Vector2 coneAt = new(-12, -56);
+    const float ConeScale = 0.78f;
+    static readonly Vector2 coneAt = new(-12, -60);
     const float CupScale = 1.05f;
     static readonly Vector2 cupAt = new(-12, -10);
 
