@@ -218,6 +218,28 @@ public class CounterPeopleCustomerTests
         Assert.Equal([false, false, true], customer.decorsCup.Select(d => d.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(CreamType.Cone, 5)] // the most scoops a day orders on a cone
+    [InlineData(CreamType.Cup, 3)]
+    public void The_largest_order_with_every_topping_fits_inside_its_bubble(CreamType type, int scoops)
+    {
+        var (world, customer) = Counter();
+        using var _ = world;
+        customer.InitCreams(Order(type, [.. Enumerable.Range(0, scoops)], [2, 0, 1]));
+        customer.bubble!.Transform.LocalScale = Vector3.One;
+
+        var bubble = ((RectTransform)customer.bubble.Transform).WorldBounds();
+        var order = type == CreamType.Cone ? customer.ConeCream! : customer.CupCream!;
+        var shown = order.GetComponentsInChildren<Image>().Where(i => i.Sprite != null).ToList();
+        Assert.Equal(1 + scoops + 3, shown.Count); // the holder, the scoops and the three toppings
+        foreach (var picture in shown)
+        {
+            var box = picture.RectTransform.WorldBounds();
+            Assert.True(box.X >= bubble.X && box.Y >= bubble.Y && box.XMax <= bubble.XMax && box.YMax <= bubble.YMax,
+                $"{picture.Name} reaches {box} outside the bubble {bubble}");
+        }
+    }
+
     [Fact]
     public void A_cup_order_without_toppings_after_one_with_toppings_shows_none()
     {

@@ -23,6 +23,25 @@ public class CounterScreenLayoutTests
     }
 
     [Fact]
+    public void Nothing_the_child_taps_or_reads_lies_in_the_outer_60_units_of_the_screen()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForCustomer();
+        var counter = world.Counter;
+        var important = counter.GameObject.GetComponentsInChildren<ButtonBase>(includeInactive: true).Select(c => (Component)c)
+            .Concat(counter.listItems).Concat(counter.listItemsTopping)
+            .Concat(counter.GameObject.GetComponentsInChildren<CurrencyInfo>())
+            .Concat([world.Cone, world.Cup, counter.dayTxt!])
+            .Concat(counter.iconCus.Select(icon => (Component)icon.Transform));
+
+        foreach (var target in important)
+        {
+            var box = ((RectTransform)target.Transform).WorldBounds();
+            Assert.True(box.X >= 60 && box.Y >= 60 && box.XMax <= 1920 - 60 && box.YMax <= 1080 - 60, $"{target.Name} reaches {box}");
+        }
+    }
+
+    [Fact]
     public void The_holders_drop_points_are_out_of_hand_over_reach_of_the_customer_at_the_window()
     {
         using var world = CounterScreenWorld.Start(seed: 4);

@@ -75,11 +75,11 @@ public class ShopTests : IDisposable
     public static TheoryData<Func<ShopDecorPanel, ButtonBase>, string, float> OutsideCategories => new()
     {
         { s => s.buttonShopColorTruck!, "shop_truckcolor_0", 1f },
-        { s => s.buttonShopMenu!, "shop_menu_0", 1.5f },
-        { s => s.buttonShopTable!, "shop_outtable_0", 3f },
+        { s => s.buttonShopMenu!, "shop_menu_0", 1f },
+        { s => s.buttonShopTable!, "shop_outtable_0", 1f },
         { s => s.buttonShopUmbrela!, "shop_umbrella_0", 1f },
         { s => s.buttonShopDecorTruck!, "shop_truckdecor_0", 1f },
-        { s => s.buttonShopSpeaker!, "shop_speaker_0", 3f },
+        { s => s.buttonShopSpeaker!, "shop_speaker_0", 1f },
     };
 
     [Theory]

@@ -29,13 +29,25 @@ static class CounterParts
         }, 0f, 0f, [40, 40, 40, 40]);
         yield return new("counter_bubble", 240, 240, c =>
         {
+            // One outline around the body and the tail. The tail sits wholly in the bottom-left
+            // corner cell, so stretching never bends it: it points left and down, at the cheek
+            // of the customer beside the bubble.
+            const float l = 30, t = 8, r = 232, b = 232, round = 56;
             using var p = new SKPathBuilder();
-            p.AddRoundRect(new SKRect(8, 8, 232, 200), 60, 60);
-            p.MoveTo(40, 190); p.LineTo(20, 236); p.LineTo(90, 196); p.Close();
-            using var path = p.Detach();
-            using var merged = path.Simplify() ?? path;
-            Ink.Shape(c, merged, Ink.White, null, 8, highlight: false);
-        }, 0.1f, 0f, [80, 90, 80, 80]);
+            p.MoveTo(l + round, t);
+            p.LineTo(r - round, t);
+            p.ArcTo(new SKRect(r - 2 * round, t, r, t + 2 * round), -90, 90, false);
+            p.LineTo(r, b - round);
+            p.ArcTo(new SKRect(r - 2 * round, b - 2 * round, r, b), 0, 90, false);
+            p.LineTo(l + round, b);
+            p.ArcTo(new SKRect(l, b - 2 * round, l + 2 * round, b), 90, 90, false);
+            p.LineTo(4, 218);
+            p.LineTo(l, 138);
+            p.LineTo(l, t + round);
+            p.ArcTo(new SKRect(l, t, l + 2 * round, t + 2 * round), 180, 90, false);
+            p.Close();
+            Ink.Shape(c, p, Ink.White, null, 8, highlight: false);
+        }, 0.1f, 0f, [80, 110, 80, 80]);
         yield return new("counter_clock_face", 120, 120, c =>
         {
             Ink.Circle(c, 60, 60, 54, Ink.White, 7, highlight: false);

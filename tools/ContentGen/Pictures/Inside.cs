@@ -109,31 +109,32 @@ static class Inside
 
     static void Display(SKCanvas c, int style)
     {
-        // a tray seen from the front: back wall, then the front lip the scoops sit behind
-        SKColor[] cols = [Ink.Hex(0xCFD8E8), Ink.Wood, Ink.Pink, Ink.Mint];
+        // A tub seen from the front, open at the top: the scoop pile stands in it, its foot
+        // behind the rim, so the upper part of the picture stays clear for the pile.
+        SKColor[] cols = [Ink.Hex(0xA9C4EA), Ink.Wood, Ink.Pink, Ink.Mint];
         var col = cols[style];
-        Ink.RoundRect(c, new SKRect(10, 30, 210, 190), 30, Ink.Lighter(col, 0.45f), 6, highlight: false);
-        var lip = new SKRect(4, 130, 216, 196);
-        Ink.RoundRect(c, lip, 22, col, 6, cc =>
+        var front = new SKRect(8, 100, 212, 196);
+        Ink.RoundRect(c, front, 26, col, 6, cc =>
         {
             switch (style)
             {
                 case 1:
-                    using (var seam = Ink.Stroke(Ink.Darker(col, 0.25f), 5)) cc.DrawLine(0, 163, 220, 163, seam);
+                    using (var seam = Ink.Stroke(Ink.Darker(col, 0.25f), 5)) cc.DrawLine(0, 158, 220, 158, seam);
                     break;
                 case 2:
-                    for (int i = 0; i < 6; i++) Ink.Dot(cc, 24 + i * 35, 163, 9, Ink.White);
+                    for (int i = 0; i < 6; i++) Ink.Dot(cc, 24 + i * 35, 158, 9, Ink.White);
                     break;
                 case 3:
                     using (var wave = Ink.Stroke(Ink.White, 7))
                     using (var w = new SKPathBuilder())
                     {
-                        w.MoveTo(0, 163);
-                        for (int i = 0; i < 6; i++) w.QuadTo(i * 40 + 20, 148 + (i % 2) * 30, i * 40 + 40, 163);
+                        w.MoveTo(0, 158);
+                        for (int i = 0; i < 6; i++) w.QuadTo(i * 40 + 20, 143 + (i % 2) * 30, i * 40 + 40, 158);
                         cc.DrawPath(w, wave);
                     }
                     break;
             }
         });
+        Ink.RoundRect(c, new SKRect(2, 86, 218, 120), 17, Ink.Lighter(col, 0.35f), 6, highlight: true, shadow: false);
     }
 }

@@ -15,7 +15,7 @@
 //              shop_creams_<n> (220x200 cream display: the fruit item's own picture)
 // counter      shop_table_<n> (1920x230 table band), shop_curtain_<n> (1920x200), bg_home_road
 // backgrounds  bg_counter_park, bg_counter_beach, bg_counter_city, bg_counter_forest (1920x880)
-// home         shop_truckcolor_0..5 (830x500 body), shop_umbrella_<n>, shop_menu_<n>
+// home         shop_truckcolor_0..5 (830x500 body), shop_umbrella_<n>
 // ui           ui_button_back, ui_button_next, ui_button_shop, ui_button_next_shelf,
 //              ui_button_clean, ui_button_close, ui_button_more_games, ui_button_play,
 //              ui_button_mode_icecream, ui_button_mode_juice, ui_button_ok,
@@ -37,7 +37,7 @@
 //              juice_stream
 //              shop thumbnails (160x160): shop_<kind>_<n>_thumb for every kind, and
 //              shop_background_0..3_thumb; shop_wheel_<n>, shop_truckdecor_<n>,
-//              shop_outtable_<n>, shop_speaker_<n>
+//              shop_outtable_<n>, shop_speaker_<n>, shop_menu_<n> (drawn at the shop preview size)
 using ContentGen.Core;
 
 namespace ContentGen.Pictures;
@@ -53,7 +53,8 @@ public sealed class PictureSet : IContentSet
         var outside = Truck.Sprites().ToList();
         bool IsThumb(SpriteDef d) => d.Name.EndsWith("_thumb", StringComparison.Ordinal);
         bool IsWide(SpriteDef d) => d.Width >= Scenes.Width;
-        bool OnHome(SpriteDef d) => !IsThumb(d) && (d.Name.StartsWith("shop_truckcolor_") || d.Name.StartsWith("shop_umbrella_") || d.Name.StartsWith("shop_menu_"));
+        // The menu boards, drawn at the shop preview's size, fit the interface atlas better than this page.
+        bool OnHome(SpriteDef d) => !IsThumb(d) && (d.Name.StartsWith("shop_truckcolor_") || d.Name.StartsWith("shop_umbrella_"));
         AtlasWriter.Write(context, "backgrounds", [.. Scenes.CounterBackgrounds()]);
         AtlasWriter.Write(context, "counter", [.. inside.Where(IsWide), Scenes.HomeRoad()]);
         AtlasWriter.Write(context, "creams", [.. Flavours.Sprites(), .. Toppings.Sprites(), .. Holders.Sprites(),

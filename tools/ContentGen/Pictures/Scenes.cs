@@ -147,7 +147,8 @@ static class Scenes
 
     static void Road(SKCanvas c)
     {
-        Ink.RoundRect(c, new SKRect(-20, 10, Width + 20, RoadHeight + 20), 0, Ink.Hex(0xC9C3D6), 7, highlight: false);
+        // Flat asphalt: the shaded shape would leave a dark strip at one end of the road.
+        Ink.RoundRect(c, new SKRect(-20, 10, Width + 20, RoadHeight + 20), 0, Ink.Hex(0xC9C3D6), 7, highlight: false, shadow: false);
         using var dash = Ink.Stroke(Ink.White, 14);
         for (int x = 40; x < Width; x += 180) c.DrawLine(x, 80, x + 90, 80, dash);
     }

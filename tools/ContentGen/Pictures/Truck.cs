@@ -34,12 +34,12 @@ static class Truck
             int n = i;
             foreach (var def in new SpriteDef[]
                      {
-                         new($"shop_menu_{n}", 220, 170, c => Menu(c, n)),
-                         new($"shop_outtable_{n}", 120, 100, c => OutTable(c, n), 0.5f, 0f),
+                         new($"shop_menu_{n}", 330, 255, c => { c.Scale(1.5f); Menu(c, n); }),
+                         new($"shop_outtable_{n}", 360, 300, c => { c.Scale(3f); OutTable(c, n); }, 0.5f, 0f),
                          new($"shop_umbrella_{n}", 300, 350, c => { c.Scale(300 / 360f); Umbrella(c, n); }, 0.5f, 0f),
                          new($"shop_wheel_{n}", 170, 170, c => Wheel(c, n)),
                          new($"shop_truckdecor_{n}", 300, 240, c => RoofDecor(c, n), 0.5f, 0f),
-                         new($"shop_speaker_{n}", 80, 80, c => Speaker(c, n)),
+                         new($"shop_speaker_{n}", 240, 240, c => { c.Translate(6, 6); c.Scale(2.85f); Speaker(c, n); }), // a margin keeps the bell's rim whole
                      })
             {
                 yield return def;

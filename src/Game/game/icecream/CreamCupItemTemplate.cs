@@ -10,10 +10,15 @@ using Engine.UI;
 public static class CreamCupItemTemplate
 {
     public static readonly Vector2 Size = new(260, 300);
-    static readonly Vector2 CupCentre = new(0, -40);
-    static readonly Vector2 ScoopSize = new(136, 106);
+    public static readonly Vector2 CupSize = new(230, 160);
+    public static readonly Vector2 CupCentre = new(0, -40);
+    public static readonly Vector2 ScoopSize = new(136, 106);
+    /// <summary>The toppings crown one scoop or two side by side; a third on top pokes through them.</summary>
+    public static readonly Vector2 ToppingsAt = new(0, 30);
+    public static readonly Vector2 ToppingSize = new(200, 120);
 
-    static readonly Vector2[][] Arrangements =
+    /// <summary>Entry k places k + 1 scoops, from the cup's centre.</summary>
+    public static readonly Vector2[][] Arrangements =
     [
         [new(0, 0)],
         [new(-36, 0), new(36, 0)],
@@ -25,7 +30,7 @@ public static class CreamCupItemTemplate
         var root = UIElement.Create("CreamCupItem", parent, Size);
         var cup = root.AddComponent<CreamCupItem>();
 
-        var body = ItemBaseTemplate.Picture("Cup", root.Transform, "holder_cup", new Vector2(230, 160), CupCentre);
+        var body = ItemBaseTemplate.Picture("Cup", root.Transform, "holder_cup", CupSize, CupCentre);
         CreamItemTemplate.AddOutline(body.GameObject);
 
         for (int k = 0; k < Arrangements.Length; k++)
@@ -34,15 +39,15 @@ public static class CreamCupItemTemplate
             for (int i = 0; i < Arrangements[k].Length; i++)
             {
                 var scoop = ItemBaseTemplate.Picture("Scoop" + i, slot.Transform, "cream_strawberry_cup", ScoopSize, Arrangements[k][i]);
-                scoop.RectTransform.Pivot = new Vector2(0.5f, 0.3f);
+                scoop.RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
                 scoop.GameObject.SetActive(k == 0);
             }
             slot.SetActive(k == 0);
             cup.slots.Add(slot);
         }
 
-        var toppings = UIElement.Create("Toppings", root.Transform, default, new Vector2(0, 60));
-        cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", new Vector2(200, 120));
+        var toppings = UIElement.Create("Toppings", root.Transform, default, ToppingsAt);
+        cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", ToppingSize, Vector2.Zero);
         cup.preview = ItemBaseTemplate.Picture("holder_cup_hint");
 
         var lockPicture = ItemBaseTemplate.Picture("Lock", root.Transform, "holder_cup_lock", new Vector2(230, 230), CupCentre);

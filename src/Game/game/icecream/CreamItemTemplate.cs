@@ -9,31 +9,40 @@ using Engine.UI;
 public static class CreamItemTemplate
 {
     public static readonly Vector2 Size = new(240, 300);
-    static readonly Vector2 ScoopSize = new(160, 124);
+    public static readonly Vector2 ConeSize = new(150, 200);
+    /// <summary>The cone hangs from its mouth: the scoop places stack up from this point.</summary>
+    public static readonly Vector2 ConePivot = new(0.5f, 0.9f);
+    public static readonly Vector2 ScoopSize = new(160, 124);
+    /// <summary>A scoop stands by a point low on its body, so the next one covers its top.</summary>
+    public static readonly Vector2 ScoopPivot = new(0.5f, 0.3f);
+    public const float ScoopStep = 52f;
+    public static readonly Vector2 ToppingSize = new(160, 120);
+    public static readonly Vector2 ToppingPivot = new(0.5f, 0.25f);
+    /// <summary>A topping's pictures are drawn low in their frame: raised this far they sit on the top scoop's crown.</summary>
+    public static readonly Vector2 ToppingOnScoop = new(0, 70);
     const float MouthY = 30f;
-    const float ScoopStep = 52f;
 
     public static CreamItem Build(Transform parent)
     {
         var root = UIElement.Create("CreamItem", parent, Size);
         var cone = root.AddComponent<CreamItem>();
 
-        var body = ItemBaseTemplate.Picture("Cone", root.Transform, "holder_cone", new Vector2(150, 200), new Vector2(0, MouthY));
-        body.RectTransform.Pivot = new Vector2(0.5f, 0.9f);
+        var body = ItemBaseTemplate.Picture("Cone", root.Transform, "holder_cone", ConeSize, new Vector2(0, MouthY));
+        body.RectTransform.Pivot = ConePivot;
         CreamItemTemplate.AddOutline(body.GameObject);
 
         cone.stacks = new Image?[CreamItem.Capacity];
         for (int i = 0; i < cone.stacks.Length; i++)
         {
             var place = ItemBaseTemplate.Picture("Scoop" + i, root.Transform, "cream_strawberry_cone", ScoopSize, new Vector2(0, MouthY + ScoopStep * i));
-            place.RectTransform.Pivot = new Vector2(0.5f, 0.3f);
+            place.RectTransform.Pivot = ScoopPivot;
             place.GameObject.SetActive(false);
             cone.stacks[i] = place;
         }
 
         var toppings = UIElement.Create("Toppings", root.Transform);
         cone.decorGr = toppings.Transform;
-        cone.decors = ToppingPictures(toppings.Transform, "cone", new Vector2(160, 120));
+        cone.decors = ToppingPictures(toppings.Transform, "cone", ToppingSize, ToppingOnScoop);
         toppings.SetActive(false);
 
         cone.preview = ItemBaseTemplate.Picture("holder_cone_hint");
@@ -41,14 +50,14 @@ public static class CreamItemTemplate
     }
 
     /// <summary>The three topping pictures: 0 takes any topping from id 2 on, 1 shows topping 0, 2 topping 1.</summary>
-    internal static Image?[] ToppingPictures(Transform group, string holder, Vector2 size)
+    internal static Image?[] ToppingPictures(Transform group, string holder, Vector2 size, Vector2 at)
     {
         string[] sprites = ["topping_cherry_" + holder, $"topping_{ItemToppingTemplate.Names[0]}_{holder}", $"topping_{ItemToppingTemplate.Names[1]}_{holder}"];
         var pictures = new Image?[sprites.Length];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var picture = ItemBaseTemplate.Picture("Topping" + i, group, sprites[i], size, Vector2.Zero);
-            picture.RectTransform.Pivot = new Vector2(0.5f, 0.25f);
+            var picture = ItemBaseTemplate.Picture("Topping" + i, group, sprites[i], size, at);
+            picture.RectTransform.Pivot = ToppingPivot;
             picture.RaycastTarget = false;
             picture.GameObject.SetActive(false);
             pictures[i] = picture;

@@ -13,13 +13,20 @@ public static class CustomerTemplate
     public const string AnchorsName = "CustomerAnchors";
     /// <summary>Where the anchors stand on the canvas: start off the left edge, the line, the window, the exit off the right edge.</summary>
     public static readonly Vector2[] AnchorPlaces = [new(-300, 20), new(350, 20), new(760, 20), new(2200, 20)];
-    public static readonly Vector2 FigureSize = new(360, 520);
-    public static readonly Vector2 BubbleSize = new(340, 640);
+    /// <summary>The figure at 1.8 times its frames (210 x 325): big enough to read across the window, still crisp.</summary>
+    public static readonly Vector2 FigureSize = new(380, 588);
+    /// <summary>The speech bubble: tall enough for a five-scoop cone, the most a day ever orders.</summary>
+    public static readonly Vector2 BubbleSize = new(380, 460);
+    /// <summary>Where the bubble's centre sits from the figure's centre: right of the head, its tail at the cheek.</summary>
+    public static readonly Vector2 BubbleOffset = new(385, 210);
     public const int ConePlaces = 12;
-    public const float ConeScoopStep = 34f;
 
-    static readonly Vector2 coneScoopSize = new(96, 75);
-    static readonly Vector2 cupScoopSize = new(110, 86);
+    // The bubble shows the order as the holders on the table show the child's ice cream, a
+    // little smaller: the same cone, scoop and topping places, so the two look alike.
+    const float ConeScale = 0.78f;
+    static readonly Vector2 coneAt = new(-12, -60);
+    const float CupScale = 1.05f;
+    static readonly Vector2 cupAt = new(-12, -10);
 
     /// <param name="parent">The counter's customer layer, stretched over the canvas.</param>
     public static Customer Build(Transform parent, string name = "Customer")
@@ -77,7 +84,7 @@ public static class CustomerTemplate
 
     static void BuildBubble(Customer customer, Transform root)
     {
-        var bubbleGo = UIElement.Create("Bubble", root, BubbleSize, new Vector2(330, 260));
+        var bubbleGo = UIElement.Create("Bubble", root, BubbleSize, BubbleOffset);
         var back = bubbleGo.AddComponent<Image>();
         back.Sprite = PeopleArt.Picture("counter_bubble");
         back.Type = ImageType.Sliced;
@@ -93,18 +100,21 @@ public static class CustomerTemplate
     static void BuildCone(Customer customer, Transform bubble)
     {
         var cone = UIElement.Create("ConeCream", bubble, BubbleSize);
-        PeopleArt.Picture("Cone", cone.Transform, "holder_cone", new Vector2(90, 120), new Vector2(0, -230));
+        var stack = Stack(cone.Transform, coneAt, ConeScale);
+        var body = PeopleArt.Picture("Cone", stack, "holder_cone", CreamItemTemplate.ConeSize);
+        body.RectTransform.Pivot = CreamItemTemplate.ConePivot;
         var places = new Image[ConePlaces];
         for (int i = 0; i < ConePlaces; i++)
         {
-            places[i] = PeopleArt.Picture("Scoop" + i, cone.Transform, null, coneScoopSize, new Vector2(0, -150 + ConeScoopStep * i));
+            places[i] = PeopleArt.Picture("Scoop" + i, stack, null, CreamItemTemplate.ScoopSize, new Vector2(0, CreamItemTemplate.ScoopStep * i));
+            places[i].RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
             places[i].GameObject.SetActive(false);
         }
         customer.stacksCone = places;
 
         var toppings = UIElement.Create("DecorGr", places[0].Transform).Transform;
         customer.decorGr = toppings;
-        customer.decorsCone = ToppingPictures(toppings, new Vector2(96, 72), new Vector2(0, 30), "cone");
+        customer.decorsCone = ToppingPictures(toppings, CreamItemTemplate.ToppingSize, "cone", CreamItemTemplate.ToppingOnScoop);
         cone.SetActive(false);
         customer.ConeCream = cone;
     }
@@ -112,43 +122,55 @@ public static class CustomerTemplate
     static void BuildCup(Customer customer, Transform bubble)
     {
         var cup = UIElement.Create("CupCream", bubble, BubbleSize);
-        // Scoops first so the cup's rim sits in front of their lower edge.
-        Vector2[][] arrangements =
-        [
-            [new(0, -120)],
-            [new(-40, -120), new(40, -120)],
-            [new(-45, -125), new(45, -125), new(0, -65)],
-        ];
+        var stack = Stack(cup.Transform, cupAt, CupScale);
+        PeopleArt.Picture("Cup", stack, "holder_cup", CreamCupItemTemplate.CupSize, CreamCupItemTemplate.CupCentre);
+        var arrangements = CreamCupItemTemplate.Arrangements;
         for (int k = 0; k < arrangements.Length; k++)
         {
-            var slot = UIElement.Create("Slots" + (k + 1), cup.Transform, BubbleSize);
+            var slot = UIElement.Create("Slots" + (k + 1), stack, default, CreamCupItemTemplate.CupCentre);
             for (int i = 0; i < arrangements[k].Length; i++)
-                PeopleArt.Picture("Scoop" + i, slot.Transform, null, cupScoopSize, arrangements[k][i]).GameObject.SetActive(false);
+            {
+                var scoop = PeopleArt.Picture("Scoop" + i, slot.Transform, null, CreamCupItemTemplate.ScoopSize, arrangements[k][i]);
+                scoop.RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
+                scoop.GameObject.SetActive(false);
+            }
             slot.SetActive(false);
             customer.slotsCup.Add(slot.Transform);
         }
-        PeopleArt.Picture("Cup", cup.Transform, "holder_cup", new Vector2(184, 128), new Vector2(0, -190));
-        customer.decorsCup = ToppingPictures(cup.Transform, new Vector2(160, 96), new Vector2(0, -20), "cup");
+        var toppings = UIElement.Create("Decors", stack, default, CreamCupItemTemplate.ToppingsAt).Transform;
+        customer.decorsCup = ToppingPictures(toppings, CreamCupItemTemplate.ToppingSize, "cup", Vector2.Zero);
         cup.SetActive(false);
         customer.CupCream = cup;
     }
 
+    /// <summary>A scaled group in which the order is built in the holders' own units.</summary>
+    static Transform Stack(Transform parent, Vector2 at, float scale)
+    {
+        var stack = UIElement.Create("Stack", parent, default, at).Transform;
+        stack.LocalScale = new Vector3(scale, scale, 1);
+        return stack;
+    }
+
     /// <summary>The three topping pictures: 0 any topping from id 2 on, 1 topping 0, 2 topping 1.</summary>
-    static Image[] ToppingPictures(Transform parent, Vector2 size, Vector2 at, string holder)
+    static Image[] ToppingPictures(Transform parent, Vector2 size, string holder, Vector2 at)
     {
         string[] looks = ["topping_cherry_", "topping_sprinkles_", "topping_chocolate_"];
         var pictures = new Image[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {
             pictures[i] = PeopleArt.Picture("Decor" + i, parent, looks[i] + holder, size, at);
+            pictures[i].RectTransform.Pivot = CreamItemTemplate.ToppingPivot;
             pictures[i].GameObject.SetActive(false);
         }
         return pictures;
     }
 
+    /// <summary>The patience clock, tucked into the bubble's top-right corner.</summary>
+    static readonly Vector2 ClockAt = new(BubbleSize.X / 2 - 40, BubbleSize.Y / 2 - 40);
+
     static void BuildClock(Customer customer, Transform bubble)
     {
-        var face = PeopleArt.Picture("Clock", bubble, "counter_clock_face", new Vector2(120, 120), new Vector2(140, 290));
+        var face = PeopleArt.Picture("Clock", bubble, "counter_clock_face", new Vector2(120, 120), ClockAt);
         var fill = PeopleArt.Picture("Fill", face.Transform, "counter_clock_fill", new Vector2(120, 120));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;

@@ -11,8 +11,9 @@ public static class IngamePanelLayout
     public const float TableAreaHeight = IngamePanel.TableTop;
     public const float OutsideBottom = 200f;
 
-    // Customers stand behind the counter: their centre is this high, so the table hides their legs.
-    public const float CustomerCentreY = 280f;
+    // Customers stand behind the counter: their centre is this high, so the wall under the
+    // window hides them below the waist.
+    public const float CustomerCentreY = 440f;
     public static readonly Vector2 CustomerStart = new(-300, CustomerCentreY);
     public static readonly Vector2 CustomerLine = new(350, CustomerCentreY);
     public static readonly Vector2 CustomerWindow = new(760, CustomerCentreY);
@@ -23,20 +24,24 @@ public static class IngamePanelLayout
     public static readonly Vector2 MascotSpot = new(1770, 120);
 
     // The fruit row on the table, left and middle; the topping row takes its place.
-    public static readonly Vector2 ShelfCentre = new(505, 165);
+    public static readonly Vector2 ShelfCentre = new(545, 225);
     public static readonly Vector2 ShelfSize = new(950, 330);
     public const float ShelfSpacing = 20f;
     public const float ToppingScale = 0.66f;
-    public const float ToppingStep = 138f;
-    public static readonly Vector2 FirstTopping = new(100, 115);
+    public const float ToppingStep = 136f;
+    public static readonly Vector2 FirstTopping = new(130, 135);
 
-    public static readonly Vector2 NextShelfButton = new(1100, 110);
-    public static readonly Vector2 ConeHolder = new(1340, 150);
-    public static readonly Vector2 CupHolder = new(1600, 150);
-    /// <summary>Scoops dropped close to these land on the cone or in the cup: just above each holder's mouth.</summary>
-    public static readonly Vector2 ConeDropPoint = new(1340, 250);
-    public static readonly Vector2 CupDropPoint = new(1600, 190);
-    public static readonly Vector2 CleanButton = new(1835, 100);
+    public static readonly Vector2 NextShelfButton = new(1100, 140);
+    public static readonly Vector2 ConeHolder = new(1320, 210);
+    public static readonly Vector2 CupHolder = new(1570, 210);
+    /// <summary>
+    /// Scoops dropped close to these land on the cone or in the cup: just above the cone's mouth,
+    /// and in the cup's bowl, low enough on the table that a scoop dropped there with no cup in
+    /// play falls where it was let go.
+    /// </summary>
+    public static readonly Vector2 ConeDropPoint = new(1320, 310);
+    public static readonly Vector2 CupDropPoint = new(1570, 200);
+    public static readonly Vector2 CleanButton = new(1780, 140);
     public const float ButtonSize = 150f;
 
     // The cleaning hand wipes from the left end of the table to the right and back.
@@ -44,13 +49,13 @@ public static class IngamePanelLayout
     public static readonly Vector2 CleanEnd = new(1800, 100);
 
     // The top strip.
-    public static readonly Vector2 BackButton = new(110, 985);
-    public static readonly Vector2 FirstCustomerIcon = new(250, 985);
+    public static readonly Vector2 BackButton = new(135, 950);
+    public static readonly Vector2 FirstCustomerIcon = new(270, 950);
     public const float CustomerIconStep = 100f;
     public const int CustomerIcons = 5;
-    public static readonly Vector2 DayLabel = new(960, 995);
-    public static readonly Vector2 CoinDisplay = new(1720, 995);
-    public static readonly Vector2 ShopButton = new(1795, 840);
+    public static readonly Vector2 DayLabel = new(960, 955);
+    public static readonly Vector2 CoinDisplay = new(1700, 955);
+    public static readonly Vector2 ShopButton = new(1775, 805);
 
     /// <summary>The centre of the coin drop: where the customer who paid stands.</summary>
     public static readonly Vector2 CoinDrop = new(700, 440);

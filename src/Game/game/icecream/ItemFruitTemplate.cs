@@ -11,7 +11,7 @@ public static class ItemFruitTemplate
     public static readonly Vector2 Size = new(220, 320);
     static readonly Vector2 DisplaySize = new(220, 200);
     static readonly Vector2 PileSize = new(190, 160);
-    const float PileBottom = 0f; // the pile rises out of the display, its foot behind the front lip
+    const float PileBottom = -60f; // the pile stands in the display's tub, its foot behind the rim
 
     public static ItemFruit Build(Transform parent)
     {

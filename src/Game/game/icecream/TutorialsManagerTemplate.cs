@@ -10,10 +10,10 @@ using Engine.UI;
 /// </summary>
 public static class TutorialsManagerTemplate
 {
-    public static readonly Vector2 StartCream = new(560, 110);
-    public static readonly Vector2 CreamCone = new(1400, 130);
-    public static readonly Vector2 Customer = new(760, 480);
-    public static readonly Vector2 NextShelfButton = new(1100, 105);
+    public static readonly Vector2 StartCream = new(600, 170);
+    public static readonly Vector2 CreamCone = new(1380, 190);
+    public static readonly Vector2 Customer = new(760, 500);
+    public static readonly Vector2 NextShelfButton = new(1100, 140);
     public const float TableHeight = 210f;
 
     public static TutorialsManager Build(Transform parent)

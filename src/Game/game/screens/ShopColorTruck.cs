@@ -12,6 +12,8 @@ public sealed class ShopColorTruck : Component
 {
     public ButtonBase? btnBack;
     public Image? truck;
+    /// <summary>The wheels under the body preview, in the truck's chosen wheel; shown only with the body.</summary>
+    public GameObject? wheels;
     public List<ItemShop> itemShops = [];
     public ShopData? shopData;
     public ShopData.ShopType shopType;
@@ -72,17 +74,21 @@ public sealed class ShopColorTruck : Component
     {
         Preview(ShopData.ShopType.ColorTruck, id, 1f);
         PlayerData.customizeData.idColorTruck = id;
+        if (wheels == null) return;
+        wheels.SetActive(true);
+        var wheel = shopData!.InTrucks[(int)ShopData.ShopType.Wheel].sprites[PlayerData.customizeData.idWheel];
+        foreach (var picture in wheels.GetComponentsInChildren<Image>()) picture.Sprite = wheel;
     }
 
     public void ChangeMenu(int id)
     {
-        Preview(ShopData.ShopType.Menu, id, 1.5f);
+        Preview(ShopData.ShopType.Menu, id, 1f);
         PlayerData.customizeData.idMenu = id;
     }
 
     public void ChangeTableOut(int id)
     {
-        Preview(ShopData.ShopType.TableOutTruck, id, 3f);
+        Preview(ShopData.ShopType.TableOutTruck, id, 1f);
         PlayerData.customizeData.idTableOutTruck = id;
     }
 
@@ -100,13 +106,14 @@ public sealed class ShopColorTruck : Component
 
     public void ChangeSpeaker(int id)
     {
-        Preview(ShopData.ShopType.Speaker, id, 3f);
+        Preview(ShopData.ShopType.Speaker, id, 1f);
         PlayerData.customizeData.idSpeaker = id;
     }
 
-    // Small pictures are shown larger so the child can see them: the picture at its own size, scaled.
+    // The pictures are drawn at the size the preview shows them; the scale stays for a picture that is not.
     void Preview(ShopData.ShopType type, int id, float scale)
     {
+        wheels?.SetActive(false);
         truck!.Sprite = shopData!.InTrucks[(int)type].sprites[id];
         truck.SetNativeSize();
         truck.Transform.LocalScale = new Vector3(scale);

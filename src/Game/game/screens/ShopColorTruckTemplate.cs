@@ -19,6 +19,7 @@ static class ShopColorTruckTemplate
         Picture("Road", t, "bg_home_road", At(960, 70));
         Title("Title", t, "Free for you!", 88, At(960, 960), new Vector2(900, 130));
         shop.truck = Picture("Preview", t, "shop_truckcolor_0", At(620, 480));
+        shop.wheels = Wheels(shop.truck.Transform);
 
         var panel = Picture("Tiles", t, "ui_panel", At(1480, 500), new Vector2(760, 540));
         panel.RaycastTarget = true;
@@ -32,5 +33,17 @@ static class ShopColorTruckTemplate
         }
         shop.btnBack = Button("Back", t, "ui_button_back", At(150, 930));
         return shop;
+    }
+
+    /// <summary>The two wheels where the truck on the home screen has them, from the body picture's middle.</summary>
+    static GameObject Wheels(Transform body)
+    {
+        var wheels = UIElement.Create("Wheels", body);
+        wheels.Rect().Stretch();
+        float axle = TruckPicture.WheelHeight - TruckPicture.BodySize.Y / 2;
+        ScreenKit.Picture("WheelBack", wheels.Transform, "shop_wheel_0", new Vector2(TruckPicture.BackWheelX, axle));
+        ScreenKit.Picture("WheelFront", wheels.Transform, "shop_wheel_0", new Vector2(TruckPicture.FrontWheelX, axle));
+        wheels.SetActive(false);
+        return wheels;
     }
 }
