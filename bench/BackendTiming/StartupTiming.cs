@@ -4,7 +4,7 @@ namespace BackendTiming;
 
 /// <summary>
 /// Whole-process time from launch to exit after the first drawn frame: the game
-/// (test scene, fonts, textures, muted) against the bare window, alternated in one run.
+/// (its intro, fonts, textures, muted) against the bare window, alternated in one run.
 /// </summary>
 public static class StartupTiming
 {
@@ -24,7 +24,7 @@ public static class StartupTiming
         }
         double o = Median(ours), b = Median(bare);
         Console.WriteLine($"start-up to first frame, whole process (median of {runs}):");
-        Console.WriteLine($"  game test scene  {o,8:F0} ms");
+        Console.WriteLine($"  game, its intro  {o,8:F0} ms");
         Console.WriteLine($"  bare Raylib-cs   {b,8:F0} ms");
         Console.WriteLine($"  ratio            {o / b,8:F2} x  (goal: within 2x)");
     }
