@@ -36,6 +36,8 @@ public sealed record AppOptions
     /// <summary>Adds thousands of moving sprites to the test scene, for measuring the renderer.</summary>
     public bool Stress { get; init; }
     public StartMode Start { get; init; } = StartMode.Game;
+    /// <summary>The game's own bot plays instead of the mouse (for long unattended runs and demos).</summary>
+    public bool AutoPlay { get; init; }
     /// <summary>Stop after this many frames (for timing start-up).</summary>
     public int? Frames { get; init; }
 }

@@ -28,6 +28,7 @@ public static class CommandLine
           --stress             the test scene with 10,000 moving sprites (for benchmarks)
           --demo NAME          show a toolkit demo instead of the game: skeleton or paint
           --frames N           exit after N frames (for benchmarks)
+          --autoplay           the game's bot plays instead of the mouse (for long unattended runs)
           --help               show this help
         """;
 
@@ -76,6 +77,9 @@ public static class CommandLine
                     break;
                 case "--test-scene":
                     options = options with { Start = StartMode.TestScene };
+                    break;
+                case "--autoplay":
+                    options = options with { AutoPlay = true };
                     break;
                 case "--demo":
                     string? demo = Value();
@@ -133,11 +137,13 @@ public static class CommandLine
         }
         if (afterGiven && options.ScreenshotPath == null)
             return new CommandLineResult(null, false, "--after only makes sense with --screenshot.");
+        if (options.AutoPlay && options.Start is StartMode.TestScene or StartMode.SkeletonDemo or StartMode.PaintDemo)
+            return new CommandLineResult(null, false, "--autoplay plays the game; it does not go with the test scene or a demo.");
         return new CommandLineResult(options, false, null);
     }
 
     static bool FlagTakesValue(string flag) =>
-        flag is not ("--fullscreen" or "--mute" or "--stress" or "--counter" or "--juice" or "--test-scene");
+        flag is not ("--fullscreen" or "--mute" or "--stress" or "--counter" or "--juice" or "--test-scene" or "--autoplay");
 
     /// <summary>Reads "WIDTHxHEIGHT" ("1920x1080", "1280X720").</summary>
     public static bool TryParseSize(string? text, out int width, out int height)

@@ -33,5 +33,13 @@ Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
     ? new TestScene(new TestSceneSettings(
         GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts)
     : GameStart.Boot(options, window, fonts, audio, log);
-var loop = new GameLoop(window, renderer, new RaylibPointer(), audio, log);
+var loop = new GameLoop(window, renderer, Pointer(options), audio, log);
 return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames));
+
+// The bot taps where a child would; the more-games tiles it reaches open nothing.
+static Engine.Backend.IPointerSource Pointer(AppOptions options)
+{
+    if (!options.AutoPlay) return new RaylibPointer();
+    AppLauncher.Opener = new BotAppOpener();
+    return new AutoPlayer(options.Seed ?? Environment.TickCount);
+}

@@ -30,6 +30,36 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal("--demo needs skeleton or paint, not \"dance\".", CommandLine.Parse(["--demo", "dance"]).Error);
     }
 
+    [Fact]
+    public void Autoplay_is_a_plain_flag_for_the_game_only()
+    {
+        Assert.True(CommandLine.Parse(["--autoplay"]).Options!.AutoPlay);
+        Assert.True(CommandLine.Parse(["--autoplay", "--counter"]).Options!.AutoPlay);
+        Assert.False(CommandLine.Parse([]).Options!.AutoPlay);
+        Assert.Contains("--autoplay", CommandLine.Usage);
+        Assert.Equal("--autoplay takes no value.", CommandLine.Parse(["--autoplay=yes"]).Error);
+        foreach (var other in new[] { "--test-scene", "--stress" })
+            Assert.Equal("--autoplay plays the game; it does not go with the test scene or a demo.", CommandLine.Parse(["--autoplay", other]).Error);
+        Assert.NotNull(CommandLine.Parse(["--demo", "paint", "--autoplay"]).Error);
+    }
+
+    [SkippableFact]
+    public void With_autoplay_the_bot_plays_from_the_intro_into_a_mode_without_error()
+    {
+        ProgramRunner.RequireVirtualDisplay();
+        string shot = Path.Combine(folder, "autoplay.png");
+        string data = Path.Combine(folder, "data");
+        var run = ProgramRunner.Start(["--autoplay", "--window", "1280x720", "--screenshot", shot, "--after", "25", "--seed", "5", "--mute", "--data-dir", data],
+            onVirtualDisplay: true, timeoutSeconds: 90);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("[error]", run.Errors);
+        // Past the intro and the home screen: an ice-cream order came, or a juice cup was picked.
+        bool playing = run.Errors.Contains("InitCreams ") || File.ReadAllText(Path.Combine(data, "analytics.jsonl")).Contains("Play_PickCup");
+        Assert.True(playing, "the bot never got past the intro and the home screen");
+        WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
+    }
+
     [SkippableFact]
     public void The_game_starts_with_its_intro_and_no_error()
     {

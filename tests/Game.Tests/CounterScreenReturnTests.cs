@@ -75,6 +75,35 @@ public class CounterScreenReturnTests
         AssertNoErrors(world);
     }
 
+    [Theory]
+    [InlineData(0.2f)] // before the customer reacts
+    [InlineData(1.5f)] // while the customer cheers or walks off
+    public void Leaving_right_after_the_days_last_customer_ends_the_day_without_one_more_to_serve(float secondsBeforeBack)
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(20, served: 4));
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        world.ServeRightOrder();
+        Assert.Equal(PlayerData.CustomerPerLevel, PlayerData.Customer);
+        world.Game.Advance(secondsBeforeBack);
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+        var modes = world.Game.Find<SelectModePanel>()!;
+        world.Game.Advance(40f);
+
+        world.Game.Tap(modes.playCream!.GameObject);
+
+        // The served customer walks on out and that ends the day; nobody is called back to the
+        // window to be served past the day's quota.
+        Assert.True(world.Game.RunUntil(() => world.UpgradeLevels == 1 || world.Counter.CurrentCustomer is { canCollectCream: true }, 20f),
+            "the day never ended");
+        Assert.Equal(1, world.UpgradeLevels);
+        Assert.False(world.Counter.CurrentCustomer!.canCollectCream, "a customer waits at the window after the day's last one was served");
+        Assert.Equal(0, PlayerData.Customer);
+        Assert.Equal(20, PlayerData.LevelUnlock);
+        Assert.NotNull(world.Game.Find<ResultPanel>());
+        AssertNoErrors(world);
+    }
+
     /// <summary>No unexpected visitor is due in these games, so the two figures never share a character.</summary>
     static void AssertInLineLooksDifferent(CounterScreenWorld world)
     {

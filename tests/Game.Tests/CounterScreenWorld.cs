@@ -39,8 +39,8 @@ sealed class CounterScreenWorld : IDisposable
         return new CounterScreenWorld(folder, owns, seed, beforeBoot);
     }
 
-    /// <summary>A saved game on its day <paramref name="day"/> with every flavour and topping and the cup unlocked.</summary>
-    public static string SavedGameOnDay(int day, int coins = 40, int unexpectedAt = -1)
+    /// <summary>A saved game on its day <paramref name="day"/> with every flavour and topping and the cup unlocked, <paramref name="served"/> of its 5 customers served.</summary>
+    public static string SavedGameOnDay(int day, int coins = 40, int unexpectedAt = -1, int served = 0)
     {
         var saved = Path.Combine(Path.GetTempPath(), "ice-cream-counter-test-" + Guid.NewGuid().ToString("N"));
         using (var first = new GameHost(saved, seed: 1))
@@ -50,7 +50,7 @@ sealed class CounterScreenWorld : IDisposable
             PlayerData.UnlockCup();
             PlayerData.LevelUnlock = day - 1;
             PlayerData.Coin = coins;
-            PlayerData.Customer = 0;
+            PlayerData.Customer = served;
             PlayerData.CustomerPerLevel = 5;
             PlayerData.CustomerUnexpected = unexpectedAt;
             PlayerData.SavePlayerData();

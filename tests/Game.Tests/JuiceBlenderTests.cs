@@ -78,4 +78,30 @@ public class JuiceBlenderTests
         world.Game.Advance(Blender.PourTime + 0.5f);
         Assert.Equal([4], world.BlendCup.ListIdJuice);
     }
+    [Fact]
+    public void A_fruit_still_held_when_decorating_begins_does_not_stick_to_the_next_juices_fingers()
+    {
+        using var world = new JuiceWorld();
+        world.ReachBlending(idCup: 4);
+        world.FruitToBlender(0);
+        world.Game.Advance(Blender.PourTime + 0.5f);
+        world.FruitToBlender(1);
+        world.Game.Advance(Blender.PourTime + 0.5f);
+        world.FruitToBlender(2);
+        // A fourth fruit is held while the full cup moves on to decorating, and let go only after.
+        world.Carry(world.FruitButton(5).GameObject, JuiceWorld.Flat(world.Blender.Transform.Position), release: false);
+        Assert.True(world.Game.RunUntil(() => world.Panel.currentState == GameState.Decor, 3f));
+        world.Game.Advance(0.5f);
+        world.Host.PointerUp();
+        world.Game.Tap(world.Panel.backBtn!.GameObject);
+
+        world.TapJuiceMode();
+        world.WaitForCustomer();
+        world.PickCup(1);
+        world.FruitToBlender(3);
+        world.Game.Advance(Blender.PourTime + 0.5f);
+
+        Assert.Equal([3], world.BlendCup.ListIdJuice);
+        Assert.False(world.Blending.fruitDrag!.GameObject.ActiveSelf);
+    }
 }

@@ -19,9 +19,11 @@ public class CrashTests(ITestOutputHelper output)
             (Coin < acknowledged.Coin && Owned == acknowledged.Owned);
     }
 
-    // Started from the test host the player has not yet printed its first line within minutes,
-    // while it does at once from a shell; until that is understood the run is asked for by SOAK_CRASH=1.
-    [CrashFact]
+    const int Rounds = 5;
+    // A child that says nothing for this long is stuck; the test fails instead of hanging.
+    static readonly TimeSpan Silence = TimeSpan.FromSeconds(30);
+
+    [Fact]
     public void A_game_killed_at_random_moments_loads_its_save_and_keeps_all_it_acknowledged()
     {
         string player = Path.Combine(AppContext.BaseDirectory, "SoakCrashPlayer.dll");
@@ -31,31 +33,44 @@ public class CrashTests(ITestOutputHelper output)
         Saved? acknowledged = null;
         try
         {
-            for (int round = 0; round < 8; round++)
+            for (int round = 0; round < Rounds; round++)
             {
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
                 start.ArgumentList.Add(player);
                 start.ArgumentList.Add(folder);
                 start.ArgumentList.Add((100 + round).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 using var process = Process.Start(start)!;
-                string? first = process.StandardOutput.ReadLine();
-                Assert.True(first != null && first.StartsWith("loaded ", StringComparison.Ordinal), $"round {round}: the game did not start: {process.StandardError.ReadToEnd()}");
-                var loaded = Saved.Parse(first["loaded ".Length..]);
-                if (acknowledged is { } before) Assert.False(loaded.IsBehind(before), $"round {round}: loaded {loaded}, acknowledged {before}");
-                acknowledged = loaded;
+                // Read as it comes, so a chatty child never stalls on a full pipe; shown when a round fails.
+                var errors = new System.Text.StringBuilder();
+                process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+                process.BeginErrorReadLine();
+                string Errors() { lock (errors) return errors.ToString(); }
 
-                int wanted = random.Next(1, 30), seen = 0;
-                string? line;
-                while (seen < wanted && (line = process.StandardOutput.ReadLine()) != null)
+                try
                 {
-                    acknowledged = Saved.Parse(line);
-                    seen++;
+                    string? first = ReadLine(process);
+                    Assert.True(first != null && first.StartsWith("loaded ", StringComparison.Ordinal), $"round {round}: the game did not start: {first} {Errors()}");
+                    var loaded = Saved.Parse(first["loaded ".Length..]);
+                    if (acknowledged is { } before) Assert.False(loaded.IsBehind(before), $"round {round}: loaded {loaded}, acknowledged {before}");
+                    acknowledged = loaded;
+
+                    int wanted = random.Next(1, 30), seen = 0;
+                    string? line;
+                    while (seen < wanted && (line = ReadLine(process)) != null)
+                    {
+                        acknowledged = Saved.Parse(line);
+                        seen++;
+                    }
+                    Thread.Sleep(random.Next(0, 30));
+                    process.Kill(); // SIGKILL: no clean-up of any kind
+                    while ((line = ReadLine(process)) != null) acknowledged = Saved.Parse(line);
+                    process.WaitForExit();
+                    output.WriteLine($"round {round}: loaded {loaded}, killed after {acknowledged}");
                 }
-                Thread.Sleep(random.Next(0, 30));
-                process.Kill(); // SIGKILL: no clean-up of any kind
-                while ((line = process.StandardOutput.ReadLine()) != null) acknowledged = Saved.Parse(line);
-                process.WaitForExit();
-                output.WriteLine($"round {round}: loaded {loaded}, killed after {acknowledged}");
+                finally
+                {
+                    if (!process.HasExited) process.Kill();
+                }
             }
             Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
         }
@@ -64,13 +79,11 @@ public class CrashTests(ITestOutputHelper output)
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
-}
 
-/// <summary>A test that runs only when SOAK_CRASH=1 is set.</summary>
-sealed class CrashFactAttribute : FactAttribute
-{
-    public CrashFactAttribute()
+    static string? ReadLine(Process process)
     {
-        if (Environment.GetEnvironmentVariable("SOAK_CRASH") != "1") Skip = "set SOAK_CRASH=1 to run the kill-and-restart test";
+        var read = process.StandardOutput.ReadLineAsync();
+        Assert.True(read.Wait(Silence), $"the game printed nothing for {Silence.TotalSeconds} s");
+        return read.Result;
     }
 }

@@ -47,6 +47,10 @@ public abstract class FingerPicture : Component, IPointerEnterHandler, IPointerU
 
     public void OnPointerUp(PointerEventData data) => Drop();
 
+    // Hidden with its stage while still held (the bar moved on, or the child left), the picture
+    // lets go: the lift now goes elsewhere, and a grip kept would make it ignore every later press.
+    protected override void OnDisable() => isDrag = false;
+
     private void Drop()
     {
         GameObject.SetActive(false);
