@@ -26,6 +26,8 @@ public class ResultsTests : IDisposable
     public static TheoryData<int, int, int, GiftData.GiftType, string?> LaterDays => new()
     {
         // day completed, creams owned, toppings owned → gift, its picture
+        { 2, 2, AllToppings, GiftData.GiftType.None, null }, // an early topping day with every topping owned
+        { 3, AllCreams, 1, GiftData.GiftType.None, null },   // an early flavour day with every flavour owned
         { 7, 5, 3, GiftData.GiftType.Cream, "cream_watermelon_fruit" },
         { 7, AllCreams, 3, GiftData.GiftType.None, null },
         { 8, 5, 3, GiftData.GiftType.None, null },

@@ -85,14 +85,17 @@ public sealed class ResultPanel : Panel
                 case GiftData.GiftType.Cup:
                     ShowGift(cup);
                     return true;
-                case GiftData.GiftType.Topping:
-                    ShowGift(gameData!.decorDatas[toppings].DecorSpr);
+                // A save that already owns everything (restored or hand-edited) gets no gift of that
+                // kind instead of a picture from past the catalogue's end.
+                case GiftData.GiftType.Topping when toppings < gameData!.decorDatas.Length:
+                    ShowGift(gameData.decorDatas[toppings].DecorSpr);
                     if (toppings >= 2) contentUnlock.Transform.LocalScale = new Vector3(LaterToppingScale);
                     return true;
-                case GiftData.GiftType.Cream:
-                    ShowGift(gameData!.creamDatas[creams].Fruit);
+                case GiftData.GiftType.Cream when creams < gameData!.creamDatas.Length:
+                    ShowGift(gameData.creamDatas[creams].Fruit);
                     return true;
                 default:
+                    giftType = GiftData.GiftType.None;
                     return false;
             }
         }
