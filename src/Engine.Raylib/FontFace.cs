@@ -140,10 +140,22 @@ internal sealed unsafe class FontFace : IDisposable
             return BuiltInBucket();
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphPictures(font);
         float ppem = size / vertical.RaylibSizePerEm;
         bucket = new SizeBucket(font, ppem, MathF.Floor(vertical.Ascender * size / (float)(vertical.Ascender - vertical.Descender)));
         buckets.Add(size, bucket);
         return bucket;
+    }
+
+    // Raylib keeps a CPU copy of every glyph beside the atlas texture; text is drawn from the
+    // texture alone, so the copies are freed (unloading the font later skips the empty ones).
+    static void DropGlyphPictures(Raylib_cs.Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     // The built-in font's glyphs start at code 32 in order; they are top-aligned in a 10-pixel cell.

@@ -45,7 +45,7 @@ public sealed class TextureCache : IDisposable
 
     Entry LoadFile(FileTexture file)
     {
-        var gpu = File.Exists(file.Path) ? LoadTexture(file.Path) : default;
+        var gpu = File.Exists(file.Path) ? LoadInStrips(file.Path) ?? LoadTexture(file.Path) : default;
         if (!IsTextureValid(gpu))
         {
             BackendLog.Fail($"Texture \"{file.Name}\" could not be loaded from {file.Path}; drawing a placeholder.");
@@ -53,6 +53,37 @@ public sealed class TextureCache : IDisposable
         }
         SetTextureFilter(gpu, TextureFilter.Bilinear);
         return new Entry { Gpu = gpu, Owned = true };
+    }
+
+    const int StripRows = 64;
+
+    // Decodes the page a strip of rows at a time straight into an empty texture, so no
+    // full-size copy of its pixels is ever held beside the GPU's. Null when the file is
+    // not a PNG the reader streams or turns out damaged: the whole-file loader takes over.
+    static unsafe Texture2D? LoadInStrips(string path)
+    {
+        using var file = File.OpenRead(path);
+        using var png = PngRowReader.TryOpen(file);
+        if (png == null) return null;
+        uint id = Rlgl.LoadTexture(null, png.Width, png.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return null;
+        var gpu = new Texture2D { Id = id, Width = png.Width, Height = png.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var strip = new byte[png.Width * 4 * StripRows];
+        try
+        {
+            for (int y = 0; y < png.Height; y += StripRows)
+            {
+                int rows = Math.Min(StripRows, png.Height - y);
+                png.ReadRows(strip, rows);
+                fixed (byte* data = strip) UpdateTextureRec(gpu, new Rectangle(0, y, png.Width, rows), data);
+            }
+            return gpu;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            UnloadTexture(gpu);
+            return null;
+        }
     }
 
     static unsafe Entry Upload(PixelTexture pixels, Entry entry)

@@ -43,7 +43,7 @@ public static class AtlasWriter
         {
             var page = pages[p];
             string pageName = $"{atlas}_{p}";
-            int width = NextPow2(page.UsedWidth), height = NextPow2(page.UsedHeight);
+            int width = RoundUpTo4(page.UsedWidth), height = RoundUpTo4(page.UsedHeight);
             using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
             bitmap.Erase(SKColors.Transparent);
             var entries = new List<object>();
@@ -128,10 +128,7 @@ public static class AtlasWriter
         }
     }
 
-    static int NextPow2(int v)
-    {
-        int p = 64;
-        while (p < v) p <<= 1;
-        return p;
-    }
+    // A page is only as big as what it holds: padding it to a power of two would cost
+    // texture memory for nothing. A multiple of 4 keeps every row 16-byte aligned.
+    static int RoundUpTo4(int v) => (v + 3) & ~3;
 }
