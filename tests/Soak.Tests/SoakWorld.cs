@@ -51,13 +51,17 @@ sealed class SoakWorld : IDisposable
     public static bool Expected(string error) =>
         error.StartsWith("Routine couldn't be started because the game object '", StringComparison.Ordinal) && error.EndsWith("' is inactive!", StringComparison.Ordinal);
 
-    /// <summary>Moves the captured log's errors aside and empties it, so a long run does not keep every line.</summary>
+    /// <summary>
+    /// Moves the captured log's errors aside and empties it, and forgets the sounds started (the
+    /// soak never reads them), so a long run keeps neither every line nor every sound.
+    /// </summary>
     public IReadOnlyList<string> DrainErrors()
     {
         var lines = Game.Host.Log.AtLevel(LogLevel.Error).Select(e => e.Message).ToList();
         ExpectedErrors += lines.Count(Expected);
         errors.AddRange(lines.Where(e => !Expected(e)));
         Game.Host.Log.Clear();
+        Game.Audio.Clear();
         return errors;
     }
 

@@ -4,7 +4,9 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A device for tests: it plays nothing but lists every start, and a voice ends once its
-/// clip's length has passed on the clock it is given (the host's virtual real time).
+/// clip's length has passed on the clock it is given (the host's virtual real time). Ended
+/// voices are forgotten at the next update, as a sound card frees them, so a long run holds
+/// only what is sounding; the list of starts is kept until <see cref="Clear"/>.
 /// </summary>
 public sealed class RecordingAudioDevice(Func<double> clock) : IAudioDevice
 {
@@ -45,8 +47,9 @@ public sealed class RecordingAudioDevice(Func<double> clock) : IAudioDevice
         if (voices.TryGetValue(voice, out var v)) v.Stopped = true;
     }
 
-    public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && !v.Stopped && (v.Loop || clock() < v.EndsAt);
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && IsSounding(v);
+
+    bool IsSounding(Voice v) => !v.Stopped && (v.Loop || clock() < v.EndsAt);
 
     public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
 
@@ -58,7 +61,11 @@ public sealed class RecordingAudioDevice(Func<double> clock) : IAudioDevice
     /// <summary>The voices that are sounding now, with their clip names.</summary>
     public IEnumerable<string> Sounding => voices.Where(kv => IsPlaying(kv.Key)).Select(kv => kv.Value.Clip.Name);
 
-    public void Update() { }
+    public void Update()
+    {
+        foreach (var (id, v) in voices)
+            if (!IsSounding(v)) voices.Remove(id);
+    }
 
     public void Clear() => played.Clear();
 
