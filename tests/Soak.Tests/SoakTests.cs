@@ -12,7 +12,9 @@ public class SoakTests(ITestOutputHelper output)
     // dozen tweens to over eighty): what piles up raises the quietest day of a stretch, so the
     // quietest of the last days is held against the quietest after the middle.
     const int TweenSlack = 4, RoutineSlack = 1, QuietStretch = 5;
-    const long HeapSlack = 4 * 1024 * 1024;
+    // Once every screen is made the heap stays within a few dozen KiB from day to day; a creep of
+    // a few KiB a day outgrows this over the long form's second half.
+    const long HeapSlack = 512 * 1024;
 
     static int Days => int.TryParse(Environment.GetEnvironmentVariable("SOAK_DAYS"), out int days) && days > 0 ? days : ShortDays;
 
