@@ -125,6 +125,41 @@ public class DataSpriteSheetAnimationTests
         Assert.Empty(stage.Completions);
     }
 
+    [Fact]
+    public void A_sprite_renderer_gets_the_frames_as_an_image_does()
+    {
+        using var stage = new Stage();
+        var renderer = stage.Watcher.GameObject.AddComponent<SpriteRenderer>();
+
+        AnimationSheetManager.PlayAnimationFPS(renderer, Frames(4), 10f, true, stage.Watcher, stage.OnRun.Add);
+        Assert.Equal("f0", renderer.Sprite?.Name);
+        stage.Host.Advance(0.25f);
+
+        Assert.Equal("f2", renderer.Sprite?.Name);
+        Assert.Equal([1, 2, 3], stage.OnRun);
+        Assert.Null(stage.Image.Sprite);
+    }
+
+    // Characters animate all day long: once started, an animation's frame steps cost no memory.
+    [Theory]
+    [InlineData(LoopType.Restart, false)]
+    [InlineData(LoopType.Yoyo, false)]
+    [InlineData(LoopType.Restart, true)]
+    public void A_running_animation_steps_its_frames_without_allocating(LoopType loopType, bool realTime)
+    {
+        using var stage = new Stage();
+        AnimationSheetManager.PlayAnimationFPS(stage.Image, Frames(6), 25f, true, stage.Watcher,
+            null, null, realTime, -1, loopType);
+        stage.Host.Advance(1f); // every step and wrap has run once
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Host.Advance(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(stage.Image.Sprite);
+    }
+
     [Theory]
     [InlineData(0, LoopType.Restart)]
     [InlineData(1, LoopType.Yoyo)]

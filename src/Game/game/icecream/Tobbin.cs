@@ -25,11 +25,22 @@ public sealed class Tobbin : Component
     private bool isPlayAnim;
     private Tween? tweenMove;
     private CustomerAnimations? animations;
+    // The steps of a reaction, made once: the mascot reacts all day long.
+    private readonly Action cheerOnArrival, runBackHappy, sulkOnArrival, walkBackSad, endReaction;
 
     public bool IsPlayAnim => isPlayAnim;
 
     private CustomerAnimations Animations => animations ??= new CustomerAnimations(this, () => TBChar, () => spritesData, () => indexChar,
         FirstHappyEntry, ((int)AnimationSheet.AnimOrder.Sad, (int)AnimationSheet.AnimOrder.Howl + 1));
+
+    public Tobbin()
+    {
+        cheerOnArrival = CheerOnArrival;
+        runBackHappy = RunBackHappy;
+        sulkOnArrival = SulkOnArrival;
+        walkBackSad = WalkBackSad;
+        endReaction = EndReaction;
+    }
 
     protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
 
@@ -53,28 +64,36 @@ public sealed class Tobbin : Component
     {
         if (!BeginReaction()) return;
         Animations.PlayAnimRun(true);
-        MoveTo(1, HappySpeed, () => PlayHappy(() =>
-        {
-            Animations.PlayAnimRun(true);
-            FaceBack();
-            MoveTo(0, HappySpeed, EndReaction);
-        }));
+        MoveTo(1, HappySpeed, cheerOnArrival);
+    }
+
+    private void CheerOnArrival() => PlayHappy(runBackHappy);
+
+    private void RunBackHappy()
+    {
+        Animations.PlayAnimRun(true);
+        FaceBack();
+        MoveTo(0, HappySpeed, endReaction);
     }
 
     private void OnTobbinSad()
     {
         if (!BeginReaction()) return;
         Animations.PlayAnimWalkSad(true);
-        MoveTo(1, SadSpeed, () =>
-        {
-            SoundManager.Instance.PlaySoud(SoundType.SadBoy);
-            Animations.PlayAnimSad(true, 2, () =>
-            {
-                Animations.PlayAnimWalkSad(true);
-                FaceBack();
-                MoveTo(0, SadSpeed, EndReaction);
-            });
-        });
+        MoveTo(1, SadSpeed, sulkOnArrival);
+    }
+
+    private void SulkOnArrival()
+    {
+        SoundManager.Instance.PlaySoud(SoundType.SadBoy);
+        Animations.PlayAnimSad(true, 2, walkBackSad);
+    }
+
+    private void WalkBackSad()
+    {
+        Animations.PlayAnimWalkSad(true);
+        FaceBack();
+        MoveTo(0, SadSpeed, endReaction);
     }
 
     /// <summary>Cheers back and forth once, howling when the last (the biggest) cheer was drawn.</summary>

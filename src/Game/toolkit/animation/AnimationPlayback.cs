@@ -1,9 +1,14 @@
+using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace AnimationSheet;
 
-/// <summary>One running frame animation: where its cursor is and what to call. Lives as long as its routine.</summary>
-internal sealed class AnimationPlayback
+/// <summary>
+/// One running frame animation: where its cursor is and what to call. It is its routine's body
+/// too, stepping one frame and then waiting its rate, until the routine is stopped.
+/// </summary>
+internal sealed class AnimationPlayback : IEnumerator
 {
     public LoopType loopType;
     public int count;
@@ -14,11 +19,30 @@ internal sealed class AnimationPlayback
     public Action? onComplete;
     public int countLoop;
     public int loopCount;
-    public Action<Sprite> show = null!;
+    public Image? image;
+    public SpriteRenderer? spriteRenderer;
     public Action<int>? onRun;
     public bool isStart = true;
+    /// <summary>What the routine yields between two frames.</summary>
+    public object wait = null!;
 
-    public void Step()
+    public object Current => wait;
+
+    public bool MoveNext()
+    {
+        Step();
+        return true;
+    }
+
+    public void Reset() => throw new NotSupportedException("A frame animation can't be rewound; start a new one.");
+
+    private void Show(Sprite sprite)
+    {
+        if (image != null) image.Sprite = sprite;
+        else if (spriteRenderer != null) spriteRenderer.Sprite = sprite;
+    }
+
+    private void Step()
     {
         if (loopType == LoopType.Yoyo) StepYoyo();
         else StepRestart();
@@ -43,7 +67,7 @@ internal sealed class AnimationPlayback
                 return;
             }
         }
-        show(listSprite[count]);
+        Show(listSprite[count]);
         count++;
         onRun?.Invoke(count);
     }
@@ -70,7 +94,7 @@ internal sealed class AnimationPlayback
                 if (CompletesAtTurn()) return;
             }
         }
-        show(listSprite[count]);
+        Show(listSprite[count]);
         onRun?.Invoke(count);
     }
 
