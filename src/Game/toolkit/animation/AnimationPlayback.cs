@@ -1,14 +1,9 @@
-using System.Collections;
 using Engine;
-using Engine.UI;
 
 namespace AnimationSheet;
 
-/// <summary>
-/// One running frame animation: where its cursor is and what to call. It is its routine's body
-/// too, stepping one frame and then waiting its rate, until the routine is stopped.
-/// </summary>
-internal sealed class AnimationPlayback : IEnumerator
+/// <summary>One running frame animation: where its cursor is and what to call. Lives as long as its routine.</summary>
+internal sealed class AnimationPlayback
 {
     public LoopType loopType;
     public int count;
@@ -19,30 +14,11 @@ internal sealed class AnimationPlayback : IEnumerator
     public Action? onComplete;
     public int countLoop;
     public int loopCount;
-    public Image? image;
-    public SpriteRenderer? spriteRenderer;
+    public Action<Sprite> show = null!;
     public Action<int>? onRun;
     public bool isStart = true;
-    /// <summary>What the routine yields between two frames.</summary>
-    public object wait = null!;
 
-    public object Current => wait;
-
-    public bool MoveNext()
-    {
-        Step();
-        return true;
-    }
-
-    public void Reset() => throw new NotSupportedException("A frame animation can't be rewound; start a new one.");
-
-    private void Show(Sprite sprite)
-    {
-        if (image != null) image.Sprite = sprite;
-        else if (spriteRenderer != null) spriteRenderer.Sprite = sprite;
-    }
-
-    private void Step()
+    public void Step()
     {
         if (loopType == LoopType.Yoyo) StepYoyo();
         else StepRestart();
@@ -67,7 +43,7 @@ internal sealed class AnimationPlayback : IEnumerator
                 return;
             }
         }
-        Show(listSprite[count]);
+        show(listSprite[count]);
         count++;
         onRun?.Invoke(count);
     }
@@ -94,7 +70,7 @@ internal sealed class AnimationPlayback : IEnumerator
                 if (CompletesAtTurn()) return;
             }
         }
-        Show(listSprite[count]);
+        show(listSprite[count]);
         onRun?.Invoke(count);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Engine.UI;
 
@@ -13,11 +14,11 @@ public static class AnimationSheetManager
 {
     public static Routine? PlayAnimationFPS(Image image, Sprite[] listSpriteInput, float fps, bool isLoop, Component mono,
         Action<int>? onRun = null, Action? onComplete = null, bool isUsingUnscaleTime = false, int loopCount = -1, LoopType loopType = LoopType.Restart)
-        => Play(image, null, listSpriteInput, fps, isLoop, mono, onRun, onComplete, isUsingUnscaleTime, loopCount, loopType);
+        => Play(sprite => image.Sprite = sprite, listSpriteInput, fps, isLoop, mono, onRun, onComplete, isUsingUnscaleTime, loopCount, loopType);
 
     public static Routine? PlayAnimationFPS(SpriteRenderer spriteRenderer, Sprite[] listSpriteInput, float fps, bool isLoop, Component mono,
         Action<int>? onRun = null, Action? onComplete = null, bool isUsingUnscaleTime = false, int loopCount = -1, LoopType loopType = LoopType.Restart)
-        => Play(null, spriteRenderer, listSpriteInput, fps, isLoop, mono, onRun, onComplete, isUsingUnscaleTime, loopCount, loopType);
+        => Play(sprite => spriteRenderer.Sprite = sprite, listSpriteInput, fps, isLoop, mono, onRun, onComplete, isUsingUnscaleTime, loopCount, loopType);
 
     /// <summary>Plays so that one pass over the frames takes <paramref name="time"/> seconds.</summary>
     public static Routine? PlayAnimationTime(Image image, Sprite[] listSpriteInput, float time, bool isLoop, Component mono,
@@ -34,7 +35,7 @@ public static class AnimationSheetManager
         if (corou != null) mono.StopRoutine(corou);
     }
 
-    private static Routine? Play(Image? image, SpriteRenderer? spriteRenderer, Sprite[] frames, float fps, bool isLoop, Component mono,
+    private static Routine? Play(Action<Sprite> show, Sprite[] frames, float fps, bool isLoop, Component mono,
         Action<int>? onRun, Action? onComplete, bool unscaled, int loopCount, LoopType loopType)
     {
         int needed = loopType == LoopType.Yoyo ? 2 : 1;
@@ -51,27 +52,21 @@ public static class AnimationSheetManager
             mono = mono,
             onComplete = onComplete,
             loopCount = loopCount,
-            image = image,
-            spriteRenderer = spriteRenderer,
+            show = show,
             onRun = onRun,
-            wait = WaitOf(1f / fps, unscaled),
         };
-        playback.IE = mono.StartRoutine(playback);
+        playback.IE = mono.StartRoutine(RepeatCall(1f / fps, playback.Step, unscaled));
         return playback.IE;
     }
 
-    // Waits hold nothing but their length, so every animation at the same rate yields the same one.
-    private static readonly Dictionary<float, WaitForSeconds> gameTimeWaits = [];
-    private static readonly Dictionary<float, WaitForSecondsRealtime> realTimeWaits = [];
-
-    private static object WaitOf(float seconds, bool unscaled)
+    /// <summary>Calls <paramref name="action"/> at once and then every <paramref name="timeRate"/> seconds until stopped.</summary>
+    private static IEnumerator RepeatCall(float timeRate, Action action, bool isUsingUnscaleTime)
     {
-        if (unscaled)
+        object wait = isUsingUnscaleTime ? new WaitForSecondsRealtime(timeRate) : new WaitForSeconds(timeRate);
+        while (true)
         {
-            if (!realTimeWaits.TryGetValue(seconds, out var real)) realTimeWaits[seconds] = real = new WaitForSecondsRealtime(seconds);
-            return real;
+            action();
+            yield return wait;
         }
-        if (!gameTimeWaits.TryGetValue(seconds, out var game)) gameTimeWaits[seconds] = game = new WaitForSeconds(seconds);
-        return game;
     }
 }
