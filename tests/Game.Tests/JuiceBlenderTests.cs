@@ -12,6 +12,7 @@ public class JuiceBlenderTests
 
         world.FruitToBlender(3);
         Assert.True(blender.FruitPour!.GameObject.ActiveSelf);
+        Assert.Equal("juice_piece_kiwi", blender.FruitPour.Sprite?.Name); // the bare fruit, not the shelf button's disc
         world.Game.Advance(0.2f);
         Assert.Equal(System.Numerics.Vector3.One, world.FruitButton(3).Transform.LocalScale); // the shelf tile is back at rest
         Assert.Contains("sfx_pop", world.Game.Sounds);

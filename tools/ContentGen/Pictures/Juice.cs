@@ -94,7 +94,7 @@ static class Juice
         var glass = new SKRect(22, 36, 178, 250);
         c.DrawRoundRect(glass, 20, 20, outline);
         using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.75f), 10);
-        c.DrawLine(44, 70, 44, 200, shine);
+        c.DrawLine(44, 96, 44, 200, shine); // starts below the rim decoration, so it never reads as its stick
         var band = new SKRect(18, 200, 182, 254);
         switch (style)
         {
@@ -121,11 +121,26 @@ static class Juice
 
     static void RimSlice(SKCanvas c, int kind)
     {
-        // a round slice with a notch, seen from the side so it sits on the rim
-        (SKColor Peel, SKColor Flesh)[] cols = [(Ink.Lemon, Ink.Hex(0xFFF6B0)), (Ink.Orange, Ink.Hex(0xFFD08A)), (Ink.Red, Ink.Red), (Ink.Hex(0x9A6B3E), Ink.Hex(0x8CCF3F)), (Ink.Hex(0x3FAE4A), Ink.Hex(0xFF7590))];
+        // a round slice or a small fruit, cut from its bottom up to its middle so it sits astride
+        // the glass: the cup's wall shows in the slit, outlined like the fruit so it reads as a cut
+        (SKColor Peel, SKColor Flesh)[] cols = [(Ink.Lemon, Ink.Hex(0xFFF6B0)), (Ink.Orange, Ink.Hex(0xFFD08A)), (Flavours.All[0].Color, Flavours.All[0].Color), (Ink.Hex(0x9A6B3E), Ink.Hex(0x8CCF3F)), (Ink.Hex(0x3FAE4A), Ink.Hex(0xFF7590))];
         var (peel, flesh) = cols[kind];
-        if (kind == 2) { Fruits.Draw(c, 0, new SKRect(10, 10, 100, 100)); return; }
-        if (kind == 4) { Fruits.Draw(c, 5, new SKRect(10, 10, 100, 100)); return; }
+        c.SaveLayer();
+        if (kind == 2) Fruits.Draw(c, 0, new SKRect(10, 10, 100, 100));
+        else if (kind == 4) Fruits.Draw(c, 5, new SKRect(10, 10, 100, 100));
+        else Slice(c, kind, peel, flesh);
+        using var slit = new SKPathBuilder();
+        slit.AddRoundRect(new SKRect(51, 60, 59, 112), 4, 4);
+        using var edge = Ink.Stroke(Ink.Darker(peel), 12);
+        edge.BlendMode = SKBlendMode.SrcATop; // only on the fruit, never past its edge
+        c.DrawPath(slit, edge);
+        using var cut = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true };
+        c.DrawPath(slit, cut);
+        c.Restore();
+    }
+
+    static void Slice(SKCanvas c, int kind, SKColor peel, SKColor flesh)
+    {
         Ink.Circle(c, 55, 55, 46, peel, 6, highlight: false);
         Ink.Circle(c, 55, 55, 36, flesh, 0, cc =>
         {
@@ -138,8 +153,6 @@ static class Juice
             else
                 for (int i = 0; i < 8; i++) cc.DrawLine(55, 55, 55 + 36 * (float)Math.Cos(i * Math.PI / 4), 55 + 36 * (float)Math.Sin(i * Math.PI / 4), seg);
         });
-        using var notch = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true };
-        c.DrawRect(50, 60, 10, 52, notch);
     }
 
     static void Straw(SKCanvas c, int style)

@@ -60,7 +60,7 @@ public sealed class Blender : Component
     {
         if (stateBlend == StateBlend.Blending || FruitPour == null || posStartBlend == null || posDoneBlend == null) return;
         var fruit = FruitPour.Transform;
-        FruitPour.Sprite = JuiceSprites.Fruit(id_);
+        FruitPour.Sprite = JuiceSprites.Piece(id_);
         FruitPour.GameObject.SetActive(true);
         fruit.Position = posFruit.Position;
         fruit.JumpTo(posStartBlend.Position, JumpHeight, 1, JumpTime, snapping: true).SetEase(Ease.Flash).OnComplete(() =>

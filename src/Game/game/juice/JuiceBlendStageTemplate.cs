@@ -28,6 +28,8 @@ public static class JuiceBlendStageTemplate
     private static readonly Vector2 OpeningAt = new(0, 210);
     private static readonly Vector2 BladesAt = new(0, -120);
     private static readonly Vector2 FruitRestAt = new(0, -20);
+    // The bare piece at the size the fruit has on the finger, so the jar is not crowded.
+    private static readonly Vector2 FruitPourSize = new(124, 124);
     private static readonly Vector2 SpoutAt = new(-140, -255);
     private static readonly Vector2 StreamTop = new(-140, -285);
     private static readonly Vector2 StreamSize = new(40, 180);
@@ -104,7 +106,7 @@ public static class JuiceBlendStageTemplate
 
         JuiceArt.Standing("Body", root, "juice_blender_body", new Vector2(300, 170), BodyAt);
         JuiceArt.Standing("Spout", root, "juice_blender_pour", new Vector2(90, 90), SpoutAt);
-        var fruit = JuiceArt.Picture("FruitPour", root, "juice_fruit_orange", new Vector2(150, 150), FruitRestAt);
+        var fruit = JuiceArt.Picture("FruitPour", root, "juice_piece_orange", FruitPourSize, FruitRestAt);
         fruit.GameObject.SetActive(false);
         blender.FruitPour = fruit;
         JuiceArt.Standing("Jar", root, "juice_blender_jar", new Vector2(260, 320), JarAt);

@@ -17,6 +17,8 @@ public static class JuiceCupTemplate
     private const float Foot = -130f;
     private const float InsideBottom = Foot + 14f;
     private const float Rim = Foot + 226f;
+    // The rim decoration sits astride the glass's left wall, the wall in its slit.
+    private const float DecorX = -78f;
     // Per cup id, above the foot: the top of the band printed on the glass (cup 1 has none), and
     // the juice's top, under the rim (cup 1's lid sits lower).
     private static readonly float[] BandTop = [62f, 14f, 62f, 62f, 62f];
@@ -62,7 +64,7 @@ public static class JuiceCupTemplate
         var front = JuiceArt.Picture("Glass", root, $"juice_cup_{idCup}", Size);
         front.PreserveAspect = false;
 
-        var decor = JuiceArt.Standing("Decor", root, "juice_decor_orange", new Vector2(110, 110), new Vector2(-52, Rim - 14));
+        var decor = JuiceArt.Standing("Decor", root, "juice_decor_orange", new Vector2(110, 110), new Vector2(DecorX, Rim - 14));
         decor.GameObject.SetActive(false);
         cup.decor = decor;
         return cup;
