@@ -20,6 +20,8 @@ public static class BackendLog
     /// <summary>Receives (level, message); level is "debug", "warning" or "error".</summary>
     public static Action<string, string> Sink { get; set; } = WriteToStandardError;
 
+    internal static void Note(string message) => Sink(Debug, message);
+
     internal static void Warn(string message) => Sink(Warning, message);
 
     internal static void Fail(string message) => Sink(Error, message);

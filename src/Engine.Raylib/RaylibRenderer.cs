@@ -61,6 +61,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
             ApplyClip();
         }
         Rlgl.SetTexture(0);
+        textures.EndFrame();
     }
 
     // Everything goes through rlgl's quad mode, as Raylib's own drawing does: changing

@@ -1,10 +1,14 @@
 // ---------------------------------------------------------------------------------
 // TextureCache: GPU textures for the engine's Texture objects. An atlas page file is
-// loaded once (by Id); pixels made at run time are uploaded again whenever their
-// Version moves on. Everything is filtered bilinearly. A file that will not load logs
-// one error and is drawn as a magenta checker, so the hole is easy to spot.
+// loaded when first drawn (by Id); pixels made at run time are uploaded again whenever
+// their Version moves on. Everything is filtered bilinearly. A file that will not load
+// logs one error and is drawn as a magenta checker, so the hole is easy to spot.
+// Atlas pages share a memory budget (PageBudget): past it, the pages drawn longest
+// ago are let go at the end of a frame and load again when next drawn. On a software
+// GPU every texture lives in the game's own memory, and a screen shows only a few pages.
 // Needs: the window open (an OpenGL context).
 // ---------------------------------------------------------------------------------
+using Engine.Imaging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Texture = Engine.Backend.Texture;
@@ -13,16 +17,24 @@ using PixelTexture = Engine.Backend.PixelTexture;
 
 namespace Engine.Raylib;
 
-public sealed class TextureCache : IDisposable
+public sealed class TextureCache(long pageBudgetBytes = TextureCache.DefaultPageBudgetBytes) : IDisposable
 {
+    /// <summary>The pages of one busy screen and a little more.</summary>
+    public const long DefaultPageBudgetBytes = 64L << 20;
+
+    const int RecentFrames = 120; // two seconds
+
     sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
         public bool Owned; // false for the shared placeholder
+        public string? Page; // the atlas page's name; null for pixels made at run time
     }
 
     readonly Dictionary<int, Entry> entries = new();
+    readonly PageBudget budget = new(pageBudgetBytes, RecentFrames);
+    readonly List<(int Id, long IdleFrames)> unload = new();
     Texture2D placeholder;
 
     /// <summary>The GPU texture id to draw the texture with, loading or re-uploading it when needed.</summary>
@@ -31,8 +43,10 @@ public sealed class TextureCache : IDisposable
         if (entries.TryGetValue(texture.Id, out var entry))
         {
             if (texture is PixelTexture pixels && pixels.Version != entry.Version) Upload(pixels, entry);
+            else if (entry.Page != null) budget.Drawn(texture.Id);
             return entry.Gpu.Id;
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         entry = texture switch
         {
             PixelTexture pixels => Upload(pixels, new Entry()),
@@ -40,7 +54,25 @@ public sealed class TextureCache : IDisposable
             _ => PlaceholderEntry(),
         };
         entries.Add(texture.Id, entry);
+        if (entry.Page != null)
+        {
+            budget.Loaded(texture.Id, (long)entry.Gpu.Width * entry.Gpu.Height * 4);
+            BackendLog.Note($"Texture \"{entry.Page}\" loaded ({entry.Gpu.Width}x{entry.Gpu.Height}) in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms; {budget.Bytes >> 20} MB of pages on the GPU");
+        }
         return entry.Gpu.Id;
+    }
+
+    /// <summary>Closes the frame: pages over the budget that have not been drawn for a while are unloaded.</summary>
+    public void EndFrame()
+    {
+        budget.EndFrame(unload);
+        foreach (var (id, idle) in unload)
+        {
+            var entry = entries[id];
+            entries.Remove(id);
+            UnloadTexture(entry.Gpu);
+            BackendLog.Note($"Texture \"{entry.Page}\" unloaded, last drawn {idle} frames ago; {budget.Bytes >> 20} MB of pages on the GPU");
+        }
     }
 
     Entry LoadFile(FileTexture file)
@@ -52,7 +84,7 @@ public sealed class TextureCache : IDisposable
             return PlaceholderEntry();
         }
         SetTextureFilter(gpu, TextureFilter.Bilinear);
-        return new Entry { Gpu = gpu, Owned = true };
+        return new Entry { Gpu = gpu, Owned = true, Page = file.Name };
     }
 
     const int StripRows = 64;
@@ -128,6 +160,7 @@ public sealed class TextureCache : IDisposable
         foreach (var entry in entries.Values)
             if (entry.Owned) UnloadTexture(entry.Gpu);
         entries.Clear();
+        budget.Clear();
         if (placeholder.Id != 0) UnloadTexture(placeholder);
         placeholder = default;
     }

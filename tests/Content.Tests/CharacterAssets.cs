@@ -23,7 +23,7 @@ static class CharacterAssets
 
     /// <summary>The pages of the atlas characters_<paramref name="index"/>.</summary>
     public static IEnumerable<CharacterPage> PagesOf(int index) =>
-        Pages.Value.Where(p => System.Text.RegularExpressions.Regex.IsMatch(p.Name, $"^characters_{index}_\\d+$"));
+        Pages.Value.Where(p => System.Text.RegularExpressions.Regex.IsMatch(p.Name, $"^characters_{index}_[a-z]+_\\d+$"));
 
     public static ImageResult ReadImage(string path) =>
         ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);

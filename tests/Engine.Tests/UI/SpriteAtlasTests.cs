@@ -66,4 +66,21 @@ public class SpriteAtlasTests : IDisposable
         Assert.Equal(1f, sprite.AlphaAt(0.25f, 0.5f));
         Assert.Equal(0f, sprite.AlphaAt(0.75f, 0.5f));
     }
+
+    [Fact]
+    public void Alpha_hit_tests_read_every_row_of_a_page_taller_than_one_strip()
+    {
+        // A 3 x 70 page whose alpha is its row number: rows come in strips, the last one short.
+        const int width = 3, height = 70;
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+            pixels[(y * width + x) * 4 + 3] = (byte)y;
+        File.WriteAllBytes(Path.Combine(folder, "tall_0.png"), TinyPng.Rgba(width, height, pixels));
+        var texture = new FileTexture("tall_0", Path.Combine(folder, "tall_0.png"), width, height);
+        var sprite = new Sprite("tall", texture, 0, 0, width, height, new Vector2(0.5f));
+
+        foreach (int row in new[] { 0, 31, 32, 64, 69 })
+            Assert.Equal(row / 255f, sprite.AlphaAt(0.5f, 1f - (row + 0.5f) / height), 4);
+    }
 }

@@ -1,12 +1,11 @@
 // The characters: six children (and the dragon) and the puppy mascot, drawn as
-// vector puppets frame by frame into one atlas per character (characters_<n>),
-// plus the sprite-sheet catalogue that lists every entry's frames.
+// vector puppets frame by frame into one atlas per character and entry
+// (characters_<n>_<entry>), plus the sprite-sheet catalogue that lists every
+// entry's frames.
 //
 // Size: every customer is drawn at one common scale, the largest at which each
-// customer's frames fit a 223 x 337 cell, so that a customer's pictures pack
-// into a single 4096 x 1024 page; the puppy fits a 311 x 337 cell (one
-// 4096 x 2048 page). That keeps all character pages together under 40
-// megapixels of texture.
+// customer's frames fit a 223 x 337 cell; the puppy fits a 311 x 337 cell. That
+// keeps all character pages together under 40 megapixels of texture.
 using System.Text.Json;
 using ContentGen.Core;
 using SkiaSharp;
@@ -32,12 +31,14 @@ public sealed class CharacterSet : IContentSet
         var puppyReach = FrameFit.Measure(puppyEntries);
         defs.Add((new CharacterDef("Puppy", ScaleToFit(puppyReach, PuppyCell), puppyEntries), puppyReach));
 
+        AtlasWriter.ClearFamily(context, "characters");
         var sheets = new List<CharacterSheet>();
         var pixels = new Dictionary<string, SKBitmap>();
         for (int i = 0; i < defs.Count; i++)
         {
             var sheet = CharacterSheet.Build(i, defs[i].Def, defs[i].Reach);
-            foreach (var packed in AtlasWriter.Write(context, sheet.Atlas, sheet.Sprites))
+            foreach (var entry in sheet.Entries)
+            foreach (var packed in AtlasWriter.Write(context, entry.Atlas, entry.Pictures))
                 pixels[packed.Def.Name] = packed.Pixels;
             sheets.Add(sheet);
         }
@@ -64,14 +65,14 @@ public sealed class CharacterSet : IContentSet
             var sheet = sheets[i];
             long area = (long)sheet.FrameWidth * sheet.FrameHeight * sheet.Sprites.Count;
             long pageArea = 0;
-            foreach (var json in Directory.GetFiles(Path.GetDirectoryName(context.PathIn("atlases", "x"))!, sheet.Atlas + "_*.json"))
+            foreach (var json in sheet.Entries.SelectMany(e => Directory.GetFiles(Path.GetDirectoryName(context.PathIn("atlases", "x"))!, e.Atlas + "_*.json")))
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(json));
                 pageArea += doc.RootElement.GetProperty("width").GetInt64() * doc.RootElement.GetProperty("height").GetInt64();
             }
             frames += area;
             pages += pageArea;
-            Console.WriteLine($"  {sheet.Atlas} {sheet.Name}: {sheet.Sprites.Count} pictures of {sheet.FrameWidth}x{sheet.FrameHeight} at {scales[i]:0.00} px/unit, frames {area / 1e6:0.00} MP, pages {pageArea / 1e6:0.00} MP");
+            Console.WriteLine($"  characters_{sheet.Index} {sheet.Name}: {sheet.Sprites.Count} pictures of {sheet.FrameWidth}x{sheet.FrameHeight} at {scales[i]:0.00} px/unit, frames {area / 1e6:0.00} MP, pages {pageArea / 1e6:0.00} MP");
         }
         Console.WriteLine($"  characters: frames {frames / 1e6:0.00} MP, pages {pages / 1e6:0.00} MP");
     }

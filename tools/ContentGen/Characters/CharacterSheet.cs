@@ -1,17 +1,16 @@
 // Cuts one character into sprites: one frame size for all its frames, the
 // pivot at the bottom centre, and the frame list of every entry by sprite name
-// (char<N>_<entry>_<picture>).
+// (char<N>_<entry>_<picture>). Each entry's pictures go into an atlas of their
+// own (characters_<N>_<entry>), so only the motions on screen are in memory.
 using ContentGen.Core;
 using SkiaSharp;
 
 namespace ContentGen.Characters;
 
-sealed record EntryFrames(string Name, IReadOnlyList<string> Sprites);
+sealed record EntryFrames(string Name, string Atlas, IReadOnlyList<SpriteDef> Pictures, IReadOnlyList<string> Sprites);
 
 sealed record CharacterSheet(int Index, string Name, int FrameWidth, int FrameHeight, IReadOnlyList<SpriteDef> Sprites, IReadOnlyList<EntryFrames> Entries)
 {
-    public string Atlas => $"characters_{Index}";
-
     public static CharacterSheet Build(int index, CharacterDef def, Reach reach)
     {
         // The frame's bottom edge is the ground line (pivot y 0); anything drawn below it would be cut off.
@@ -23,19 +22,22 @@ sealed record CharacterSheet(int Index, string Name, int FrameWidth, int FrameHe
         foreach (var entry in def.Entries)
         {
             var names = new string[entry.UniqueFrames];
+            var pictures = new List<SpriteDef>();
             for (int u = 0; u < names.Length; u++)
             {
                 names[u] = $"char{index}_{entry.Key}_{u:00}";
                 float parameter = entry.ParameterOf(u);
                 var drawn = entry;
-                sprites.Add(new SpriteDef(names[u], width, height, canvas =>
+                pictures.Add(new SpriteDef(names[u], width, height, canvas =>
                 {
                     canvas.Translate(width / 2f, height);
                     canvas.Scale(s, -s);
                     drawn.Draw(canvas, parameter);
                 }, PivotX: 0.5f, PivotY: 0f));
             }
-            entries.Add(new EntryFrames(entry.Name, [.. Enumerable.Range(0, entry.Frames).Select(k => names[entry.PictureAt(k)])]));
+            sprites.AddRange(pictures);
+            entries.Add(new EntryFrames(entry.Name, $"characters_{index}_{entry.Key}", pictures,
+                [.. Enumerable.Range(0, entry.Frames).Select(k => names[entry.PictureAt(k)])]));
         }
         return new CharacterSheet(index, def.Name, width, height, sprites, entries);
     }

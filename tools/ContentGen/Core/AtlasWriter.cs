@@ -34,10 +34,7 @@ public static class AtlasWriter
         var ordered = defs.OrderByDescending(d => d.Height).ThenBy(d => d.Name, StringComparer.Ordinal).ToList();
         var pages = Pack(ordered);
         var result = new List<PackedSprite>();
-        foreach (var old in Directory.Exists(context.PathIn("atlases", "x"))
-                     ? Directory.GetFiles(Path.GetDirectoryName(context.PathIn("atlases", "x"))!, atlas + "_*")
-                     : [])
-            File.Delete(old);
+        ClearFamily(context, atlas);
 
         for (int p = 0; p < pages.Count; p++)
         {
@@ -72,6 +69,21 @@ public static class AtlasWriter
         }
         context.WrittenSprites.AddRange(result);
         return result;
+    }
+
+    /// <summary>Writes every sprite on a page of its own, in the atlas <paramref name="family"/>_<sprite name>, so a screen loads only the pictures it shows.</summary>
+    public static IReadOnlyList<PackedSprite> WriteEachAlone(ContentContext context, string family, IEnumerable<SpriteDef> sprites)
+    {
+        ClearFamily(context, family);
+        return [.. sprites.SelectMany(def => Write(context, $"{family}_{def.Name}", [def]))];
+    }
+
+    /// <summary>Deletes the pages of every atlas whose name starts with <paramref name="family"/>_, left from an earlier layout.</summary>
+    public static void ClearFamily(ContentContext context, string family)
+    {
+        string folder = Path.GetDirectoryName(context.PathIn("atlases", "x"))!;
+        if (!Directory.Exists(folder)) return;
+        foreach (var old in Directory.GetFiles(folder, family + "_*")) File.Delete(old);
     }
 
     /// <summary>Paints one sprite into its own bitmap (unpremultiplied RGBA).</summary>

@@ -1,4 +1,5 @@
-// Every picture of the game except the characters, packed into five atlases.
+// Every picture of the game except the characters, packed into atlases by where
+// they are shown.
 // The catalogues and screens refer to these names (the atlas JSON files in
 // assets/atlases list each one with its size and pivot).
 //
@@ -13,9 +14,11 @@
 //              holder_cone, holder_cone_hint, holder_cup, holder_cup_hint, holder_cup_lock,
 //              holder_spoon
 //              shop_creams_<n> (220x200 cream display: the fruit item's own picture)
-// counter      shop_table_<n> (1920x230 table band), shop_curtain_<n> (1920x200), bg_home_road
-// backgrounds  bg_counter_park, bg_counter_beach, bg_counter_city, bg_counter_forest (1920x880)
-// home         shop_truckcolor_0..5 (830x500 body), shop_umbrella_<n>
+// counter      (a page each) shop_table_<n> (1920x230 table band), shop_curtain_<n> (1920x200), bg_home_road
+// backgrounds  (a page each) bg_counter_park, bg_counter_beach, bg_counter_city, bg_counter_forest (1920x880)
+// home         (a page each) shop_truckcolor_0..5 (830x500 body), shop_umbrella_<n>,
+//              shop_wheel_<n>, shop_truckdecor_<n>, shop_outtable_<n>, shop_speaker_<n>,
+//              shop_menu_<n> (drawn at the shop preview size)
 // ui           ui_button_back, ui_button_next, ui_button_shop, ui_button_next_shelf,
 //              ui_button_clean, ui_button_close, ui_button_more_games, ui_button_play,
 //              ui_button_mode_icecream, ui_button_mode_juice, ui_button_ok,
@@ -29,15 +32,14 @@
 //              counter_customer_icon_0..5, counter_customer_tick, counter_refill_overlay,
 //              counter_refill_fill, counter_cloth
 //              fx_sparkle, fx_star, fx_pop_ring, fx_pop_drop, fx_touch, fx_confetti, fx_heart
-//              juice_fruit_<j> (170 button), juice_piece_<j> (110), juice_layer_<j> (140x56)
+// juice        juice_fruit_<j> (170 button), juice_piece_<j> (110), juice_layer_<j> (140x56)
 //                with <j> = strawberry banana orange kiwi watermelon grape (juice ids 0-5)
 //              juice_decor_lemon|orange|strawberry|kiwi|watermelon (ids 0-4),
 //              juice_straw_0..4, juice_cup_0..4 (front), juice_cup_<i>_back, juice_cup_<i>_mask,
 //              juice_blender_body, juice_blender_jar, juice_blender_lid, juice_blender_pour,
 //              juice_stream
-//              shop thumbnails (160x160): shop_<kind>_<n>_thumb for every kind, and
-//              shop_background_0..3_thumb; shop_wheel_<n>, shop_truckdecor_<n>,
-//              shop_outtable_<n>, shop_speaker_<n>, shop_menu_<n> (drawn at the shop preview size)
+// shop         shop thumbnails (160x160): shop_<kind>_<n>_thumb for every kind, and
+//              shop_background_0..3_thumb
 using ContentGen.Core;
 
 namespace ContentGen.Pictures;
@@ -53,14 +55,16 @@ public sealed class PictureSet : IContentSet
         var outside = Truck.Sprites().ToList();
         bool IsThumb(SpriteDef d) => d.Name.EndsWith("_thumb", StringComparison.Ordinal);
         bool IsWide(SpriteDef d) => d.Width >= Scenes.Width;
-        // The menu boards, drawn at the shop preview's size, fit the interface atlas better than this page.
-        bool OnHome(SpriteDef d) => !IsThumb(d) && (d.Name.StartsWith("shop_truckcolor_") || d.Name.StartsWith("shop_umbrella_"));
-        AtlasWriter.Write(context, "backgrounds", [.. Scenes.CounterBackgrounds()]);
-        AtlasWriter.Write(context, "counter", [.. inside.Where(IsWide), Scenes.HomeRoad()]);
+        bool OnHome(SpriteDef d) => !IsThumb(d);
+        // The big pictures get a page each: a screen shows one scene, one table, one
+        // curtain and one look of the truck, and only what is shown needs to be in memory.
+        AtlasWriter.WriteEachAlone(context, "backgrounds", Scenes.CounterBackgrounds());
+        AtlasWriter.WriteEachAlone(context, "counter", [.. inside.Where(IsWide), Scenes.HomeRoad()]);
+        AtlasWriter.WriteEachAlone(context, "home", outside.Where(OnHome));
         AtlasWriter.Write(context, "creams", [.. Flavours.Sprites(), .. Toppings.Sprites(), .. Holders.Sprites(),
             .. inside.Where(d => !IsWide(d) && !IsThumb(d))]);
-        AtlasWriter.Write(context, "home", [.. outside.Where(OnHome)]);
-        AtlasWriter.Write(context, "ui", [.. Interface.Sprites(), .. CounterParts.Sprites(), .. Effects.Sprites(), .. Juice.Sprites(),
-            .. inside.Where(IsThumb), .. outside.Where(d => !OnHome(d)), .. Scenes.ShopThumbs()]);
+        AtlasWriter.Write(context, "ui", [.. Interface.Sprites(), .. CounterParts.Sprites(), .. Effects.Sprites()]);
+        AtlasWriter.Write(context, "juice", Juice.Sprites());
+        AtlasWriter.Write(context, "shop", [.. inside.Where(IsThumb), .. outside.Where(IsThumb), .. Scenes.ShopThumbs()]);
     }
 }

@@ -1,0 +1,71 @@
+// ---------------------------------------------------------------------------------
+// PageBudget: decides which atlas pages leave the GPU. It knows each loaded page's
+// size and the frame it was last drawn in; when a frame ends with the pages over the
+// budget, the ones drawn longest ago go first, until the rest fit. A page drawn within
+// the last few frames stays even over the budget: letting it go would only load it
+// again a moment later, every frame.
+// ---------------------------------------------------------------------------------
+using System.Runtime.InteropServices;
+
+namespace Engine.Raylib;
+
+public sealed class PageBudget(long budgetBytes, int recentFrames)
+{
+    struct Page
+    {
+        public long Bytes, LastDrawn;
+    }
+
+    readonly Dictionary<int, Page> pages = new();
+    readonly List<int> candidates = new();
+    Comparison<int>? drawnEarlier;
+    long frame;
+
+    /// <summary>Bytes of the pages loaded now.</summary>
+    public long Bytes { get; private set; }
+
+    public void Loaded(int id, long bytes)
+    {
+        pages[id] = new Page { Bytes = bytes, LastDrawn = frame };
+        Bytes += bytes;
+    }
+
+    public void Drawn(int id)
+    {
+        ref var page = ref CollectionsMarshal.GetValueRefOrNullRef(pages, id);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref page)) page.LastDrawn = frame;
+    }
+
+    /// <summary>
+    /// Closes the frame, filling <paramref name="unload"/> with the pages to let go (already
+    /// forgotten here) and how many frames each had gone undrawn.
+    /// </summary>
+    public void EndFrame(List<(int Id, long IdleFrames)> unload)
+    {
+        unload.Clear();
+        if (Bytes > budgetBytes)
+        {
+            candidates.Clear();
+            foreach (var (id, page) in pages)
+                if (frame - page.LastDrawn >= recentFrames) candidates.Add(id);
+            candidates.Sort(drawnEarlier ??= DrawnEarlier);
+            foreach (int id in candidates)
+            {
+                if (Bytes <= budgetBytes) break;
+                var page = pages[id];
+                Bytes -= page.Bytes;
+                pages.Remove(id);
+                unload.Add((id, frame - page.LastDrawn));
+            }
+        }
+        frame++;
+    }
+
+    public void Clear()
+    {
+        pages.Clear();
+        Bytes = 0;
+    }
+
+    int DrawnEarlier(int a, int b) => pages[a].LastDrawn.CompareTo(pages[b].LastDrawn);
+}
