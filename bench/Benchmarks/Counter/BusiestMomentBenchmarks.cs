@@ -24,32 +24,7 @@ public class BusiestMomentBenchmarks
     public void StartBusiestMoment()
     {
         game?.Dispose();
-        game = new GameHost(seed: 12);
-        var counter = game.OpenCounter();
-        game.RunUntil(() => counter.CurrentCustomer is { canCollectCream: true }, 20f);
-
-        var cone = counter.creamItem!;
-        var flavour = ResourcesData.Instance.GameData!.creamDatas[0];
-        for (int i = 0; i < 12; i++) cone.InitCream(flavour.Cream, 0);
-
-        var reward = counter.coinReward!;
-        foreach (var coin in reward.listCoins)
-        {
-            coin.GameObject.SetActive(true);
-            coin.AssignTween(reward.targetCurrency!, float.MaxValue); // they bob until tapped
-        }
-
-        var mascot = counter.tobbinCream!;
-        while (!mascot.IsPlayAnim) mascot.OnCollectCream(true); // it reacts on its six-in-ten chance
-
-        var manager = GameManager.Instance;
-        foreach (var balloon in manager.listBalloon)
-        {
-            balloon.GameObject.SetActive(true);
-            balloon.ImageBall!.Sprite = manager.sprBalloons[0];
-            balloon.OnAnimation();
-        }
-        game.Frames(2);
+        game = BusiestMoment.Start();
     }
 
     [IterationCleanup(Targets = [nameof(CounterTick), nameof(CounterDrawList)])]
