@@ -6,6 +6,9 @@
 // ---------------------------------------------------------------------------------
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Imaging;
 
@@ -81,24 +84,50 @@ public sealed class PngRowReader : IDisposable
         switch (filter)
         {
             case 0: break;
-            case 1: for (int i = bpp; i < cur.Length; i++) cur[i] += cur[i - bpp]; break;
-            case 2: for (int i = 0; i < cur.Length; i++) cur[i] += up[i]; break;
-            case 3:
-                for (int i = 0; i < cur.Length; i++) cur[i] += (byte)(((i >= bpp ? cur[i - bpp] : 0) + up[i]) >> 1);
-                break;
-            case 4:
-                for (int i = 0; i < cur.Length; i++)
-                    cur[i] += Paeth(i >= bpp ? cur[i - bpp] : (byte)0, up[i], i >= bpp ? up[i - bpp] : (byte)0);
-                break;
+            case 1: UnfilterSub(cur, bpp); break;
+            case 2: UnfilterUp(cur, up); break;
+            case 3: UnfilterAverage(cur, up, bpp); break;
+            case 4: UnfilterPaeth(cur, up, bpp); break;
             default: throw new InvalidDataException($"the picture has an unknown row filter {filter}");
         }
     }
 
-    static byte Paeth(byte left, byte above, byte aboveLeft)
+    static void UnfilterUp(Span<byte> cur, ReadOnlySpan<byte> up)
     {
-        int p = left + above - aboveLeft;
-        int pa = Math.Abs(p - left), pb = Math.Abs(p - above), pc = Math.Abs(p - aboveLeft);
-        return pa <= pb && pa <= pc ? left : pb <= pc ? above : aboveLeft;
+        int i = 0;
+        for (; i + Vector<byte>.Count <= cur.Length; i += Vector<byte>.Count)
+            (new Vector<byte>(cur[i..]) + new Vector<byte>(up[i..])).CopyTo(cur[i..]);
+        for (; i < cur.Length; i++) cur[i] += up[i];
+    }
+
+    static void UnfilterSub(Span<byte> cur, int bpp)
+    {
+        ref byte c = ref MemoryMarshal.GetReference(cur);
+        for (int i = bpp; i < cur.Length; i++) Unsafe.Add(ref c, i) += Unsafe.Add(ref c, i - bpp);
+    }
+
+    static void UnfilterAverage(Span<byte> cur, ReadOnlySpan<byte> up, int bpp)
+    {
+        ref byte c = ref MemoryMarshal.GetReference(cur);
+        ref byte u = ref MemoryMarshal.GetReference(up);
+        for (int i = 0; i < bpp; i++) Unsafe.Add(ref c, i) += (byte)(Unsafe.Add(ref u, i) >> 1);
+        for (int i = bpp; i < cur.Length; i++) Unsafe.Add(ref c, i) += (byte)((Unsafe.Add(ref c, i - bpp) + Unsafe.Add(ref u, i)) >> 1);
+    }
+
+    // The unfiltering loops run over every byte of every page, so they skip bounds checks
+    // (each row buffer is exactly the row's length). Paeth picks whichever of left, above and
+    // above-left is nearest to left + above - above-left.
+    static void UnfilterPaeth(Span<byte> cur, ReadOnlySpan<byte> up, int bpp)
+    {
+        ref byte c = ref MemoryMarshal.GetReference(cur);
+        ref byte u = ref MemoryMarshal.GetReference(up);
+        for (int i = 0; i < bpp; i++) Unsafe.Add(ref c, i) += Unsafe.Add(ref u, i); // left and above-left are 0
+        for (int i = bpp; i < cur.Length; i++)
+        {
+            int left = Unsafe.Add(ref c, i - bpp), above = Unsafe.Add(ref u, i), aboveLeft = Unsafe.Add(ref u, i - bpp);
+            int pa = Math.Abs(above - aboveLeft), pb = Math.Abs(left - aboveLeft), pc = Math.Abs(left + above - 2 * aboveLeft);
+            Unsafe.Add(ref c, i) += (byte)(pa <= pb && pa <= pc ? left : pb <= pc ? above : aboveLeft);
+        }
     }
 
     /// <summary>Lets go of the decompressor; the file stays open for its owner to close.</summary>
