@@ -26,5 +26,10 @@ sealed record AnimEntry(string Name, int Frames, bool Symmetric, Action<SKCanvas
     public float ParameterOf(int u) => Symmetric ? 2f * u / Frames : (float)u / Frames;
 }
 
-/// <param name="Scale">Pixels per puppet unit.</param>
-sealed record CharacterDef(string Name, float Scale, IReadOnlyList<AnimEntry> Entries);
+/// <param name="LayoutScale">Pixels per puppet unit of the layout frame, whose proportions the game's screens are built around.</param>
+/// <param name="Detail">Texture pixels drawn per layout pixel: the frames are that much finer than the layout frame, showing the same figure.</param>
+sealed record CharacterDef(string Name, float LayoutScale, float Detail, IReadOnlyList<AnimEntry> Entries)
+{
+    /// <summary>Pixels per puppet unit as drawn.</summary>
+    public float Scale => LayoutScale * Detail;
+}

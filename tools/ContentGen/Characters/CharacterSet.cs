@@ -3,9 +3,11 @@
 // (characters_<n>_<entry>), plus the sprite-sheet catalogue that lists every
 // entry's frames.
 //
-// Size: every customer is drawn at one common scale, the largest at which each
-// customer's frames fit a 223 x 337 cell; the puppy fits a 311 x 337 cell. That
-// keeps all character pages together under 40 megapixels of texture.
+// Size: the layout frame of every customer comes from one common scale, the
+// largest at which each customer's frames fit a 223 x 337 cell; the puppy's fits
+// a 311 x 337 cell. The screens are built around those frames' proportions. The
+// frames are drawn Detail times finer than the layout, as fine as all character
+// pages together allow within 40 megapixels of texture, with a little margin.
 using System.Text.Json;
 using ContentGen.Core;
 using SkiaSharp;
@@ -15,6 +17,7 @@ namespace ContentGen.Characters;
 public sealed class CharacterSet : IContentSet
 {
     static readonly SKSizeI KidCell = new(223, 337), PuppyCell = new(311, 337);
+    const float Detail = 1.10f;
 
     public string Name => "characters";
 
@@ -26,10 +29,10 @@ public sealed class CharacterSet : IContentSet
 
         var defs = new List<(CharacterDef Def, Reach Reach)>();
         for (int i = 0; i < kids.Count; i++)
-            defs.Add((new CharacterDef(kids[i].Name, kidScale, kids[i].Entries), kidReach[i]));
+            defs.Add((new CharacterDef(kids[i].Name, kidScale, Detail, kids[i].Entries), kidReach[i]));
         var puppyEntries = PuppyMotions.Entries();
         var puppyReach = FrameFit.Measure(puppyEntries);
-        defs.Add((new CharacterDef("Puppy", ScaleToFit(puppyReach, PuppyCell), puppyEntries), puppyReach));
+        defs.Add((new CharacterDef("Puppy", ScaleToFit(puppyReach, PuppyCell), Detail, puppyEntries), puppyReach));
 
         AtlasWriter.ClearFamily(context, "characters");
         var sheets = new List<CharacterSheet>();

@@ -15,8 +15,12 @@ sealed record CharacterSheet(int Index, string Name, int FrameWidth, int FrameHe
     {
         // The frame's bottom edge is the ground line (pivot y 0); anything drawn below it would be cut off.
         if (reach.Bottom < -0.5f) throw new InvalidOperationException($"{def.Name} reaches {-reach.Bottom:0.0} units below the ground");
-        float s = def.Scale;
-        int width = 2 * (int)MathF.Ceiling(reach.Side * s + 1), height = (int)MathF.Ceiling(reach.Top * s + 1);
+        // The layout frame fixes the frame's proportions and the figure's place in it; the
+        // drawn frame is that frame enlarged by the detail factor, so the screens, which fit
+        // the frame into their own rectangles, show the figure at the same size and spot.
+        float layout = def.LayoutScale, s = def.Scale;
+        int layoutWidth = 2 * (int)MathF.Ceiling(reach.Side * layout + 1), layoutHeight = (int)MathF.Ceiling(reach.Top * layout + 1);
+        int width = (int)MathF.Round(layoutWidth * def.Detail), height = (int)MathF.Round(layoutHeight * def.Detail);
         var sprites = new List<SpriteDef>();
         var entries = new List<EntryFrames>();
         foreach (var entry in def.Entries)
