@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Tesk;
 
 // The shelf and the holders on the real counter, played with a finger.
 public class CounterShelfPlayTests : IDisposable
@@ -71,5 +72,54 @@ public class CounterShelfPlayTests : IDisposable
         Assert.Equal(8, fruit.countCream);
         Assert.False(counter.ItemDragCopy!.GameObject.ActiveSelf);
         Assert.Empty(counter.creamItem!.ListIdCream);
+    }
+
+    [Fact]
+    public void A_scoop_held_while_the_shelf_is_laid_out_again_goes_back_to_its_own_flavour()
+    {
+        using var game = new GameHost(seed: 3);
+        var counter = Counter(game);
+        var item = (ItemFruit)counter.listItems[0];
+        int picked = item.IdItem, stock = PlayerData.GetCreamStack(picked);
+        var flavours = counter.listItems.Take(2).Select(i => i.IdItem).Reverse().ToList();
+
+        var press = HostPointer.CentreOf(item.contentImg!.GameObject);
+        game.Host.PointerDown(press);
+        game.Host.Tick();
+        Assert.Equal(stock - 1, PlayerData.GetCreamStack(picked));
+        Assert.True(counter.ItemDragCopy!.GameObject.ActiveSelf);
+
+        // The next day's flavours arrive under the finger: the same item now shows another flavour.
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.InitListCreams(flavours));
+        game.Host.Tick();
+        Assert.NotEqual(picked, item.IdItem);
+
+        game.Host.PointerUp(press); // released over the item it was taken from
+        game.Advance(1f);
+
+        Assert.Equal(stock, PlayerData.GetCreamStack(picked));
+        Assert.All(flavours, id => Assert.InRange(PlayerData.GetCreamStack(id), 0, PlayerData.FullStack));
+        Assert.Equal(PlayerData.GetCreamStack(item.IdItem), item.countCream);
+        Assert.False(counter.ItemDragCopy!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fruit_tapped_in_the_frame_before_it_is_stocked_gives_nothing()
+    {
+        using var game = new GameHost(seed: 3);
+        var counter = Counter(game);
+        int shown = counter.listItems.Count(i => i.GameObject.ActiveSelf);
+        var fresh = (ItemFruit)counter.listItems[shown]; // never stocked yet
+        var flavours = Enumerable.Range(0, shown + 1).ToList();
+        var stocks = flavours.Select(PlayerData.GetCreamStack).ToList();
+
+        // A day with one more flavour shows the extra item now and stocks it at the end of the frame.
+        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.InitListCreams(flavours));
+        Assert.True(fresh.GameObject.ActiveSelf);
+        fresh.OnClickBtn();
+        game.Host.Tick();
+
+        Assert.Equal(stocks, flavours.Select(PlayerData.GetCreamStack));
+        Assert.False(counter.ItemDragCopy!.GameObject.ActiveSelf);
     }
 }

@@ -15,6 +15,10 @@ public class FuzzTests(ITestOutputHelper output)
     [Theory]
     [InlineData(21)]
     [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    [InlineData(25)]
+    [InlineData(26)]
     public void Random_fingers_on_every_screen_never_break_the_game_or_trap_the_child(int seed)
     {
         using var world = new SoakWorld(seed, AutoPlayStyle.Wild);

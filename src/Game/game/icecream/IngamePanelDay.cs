@@ -63,6 +63,7 @@ public sealed partial class IngamePanel
         creamCupItem?.AnimMoveIn();
         creamItem?.AnimMoveIn();
 
+        CancelPick();
         for (int i = 0; i < listItems.Count; i++)
         {
             listItems[i].LoadAfterRender();

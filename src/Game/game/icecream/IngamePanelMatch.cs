@@ -139,6 +139,20 @@ public sealed partial class IngamePanel
         }
     }
 
+    /// <summary>
+    /// The shelf is about to be laid out again, and its items to show other flavours: a scoop
+    /// still under the finger goes back to the fruit it came from first, or the drop would
+    /// count it against whichever flavour that item shows next.
+    /// </summary>
+    void CancelPick()
+    {
+        if (!isCheckItem) return;
+        isCheckItem = false;
+        if (itemTypeLast == ItemBase.ItemType.Fruit) lastCream?.MatchSelf();
+        itemDrag?.Cancel();
+        ForgetPick();
+    }
+
     void ForgetPick()
     {
         lastCream = null;

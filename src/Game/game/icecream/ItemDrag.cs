@@ -67,6 +67,13 @@ public class ItemDrag : Component, IPointerEnterHandler, IPointerUpHandler
 
     public void OnPointerUp(PointerEventData data) => EndDrag();
 
+    /// <summary>Hides the copy without a drop: the counter has taken the pick back.</summary>
+    public void Cancel()
+    {
+        isDrag = false;
+        GameObject.SetActive(false);
+    }
+
     void EndDrag()
     {
         isDrag = false;

@@ -86,6 +86,8 @@ public class ItemFruit : ItemBase
             OnCompleteCountDown();
             return;
         }
+        // Shown a frame before it is stocked (the shelf lays itself out first): nothing to give yet.
+        if (countCream <= 0) return;
         base.OnClickBtn();
         countCream--;
         UpdateUIStacks();
