@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -76,6 +77,7 @@ public sealed class Routine
     }
 
     /// <summary>Goes on after the frame pass stepped the body and it yielded <paramref name="value"/> (not null).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // kept out of the frame pass's tight loop
     internal void GoOnAfterYield(object value)
     {
         if (!Yield(value)) Step();
