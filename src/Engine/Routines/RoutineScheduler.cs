@@ -8,8 +8,9 @@ namespace Engine;
 /// is over; routines started during a pass run their first step at once and wait for a later pass.
 /// </summary>
 /// <remarks>
-/// Beside each routine its place keeps the body it waits on while it waits one frame, the
-/// commonest wait, so the frame pass resumes such a routine from its place and its body alone.
+/// Beside each routine its place keeps the first frame it may resume on, so the frame pass passes
+/// by the routines not due without reading them, and the body it waits on while it waits one frame,
+/// the commonest wait, so the frame pass resumes such a routine from its place and its body alone.
 /// </remarks>
 internal static class RoutineScheduler
 {
@@ -20,7 +21,8 @@ internal static class RoutineScheduler
         public Routine? Routine;
         /// <summary>The body the routine waits on while it waits one frame; null for every other wait.</summary>
         public IEnumerator? FrameWaitBody;
-        public int ResumeFrame; // with FrameWaitBody: the frame it resumes on
+        /// <summary>The first frame the routine may resume on, so that the walk passes it by until then without reading it.</summary>
+        public int ResumeFrame;
     }
 
     // Read afresh at every step of a walk: growing keeps every place where it was.
@@ -91,11 +93,17 @@ internal static class RoutineScheduler
         place.ResumeFrame = resumeFrame;
     }
 
-    /// <summary>The routine no longer waits one frame; its own fields tell what it waits for.</summary>
-    public static void EndFrameWait(Routine routine)
+    /// <summary>
+    /// The routine now waits for something other than one frame, not before <paramref name="resumeFrame"/>;
+    /// its own fields tell what it waits for.
+    /// </summary>
+    public static void EndFrameWait(Routine routine, int resumeFrame)
     {
         int slot = routine.SchedulerSlot;
-        if (slot >= 0) items[slot].FrameWaitBody = null;
+        if (slot < 0) return;
+        ref var place = ref items[slot];
+        place.FrameWaitBody = null;
+        place.ResumeFrame = resumeFrame;
     }
 
     /// <summary>True while the frame pass runs this routine's body.</summary>
@@ -150,12 +158,12 @@ internal static class RoutineScheduler
         {
             ref var place = ref items[i];
             var body = place.FrameWaitBody;
+            if (place.ResumeFrame > frame) continue;
             if (body == null)
             {
-                if (place.Routine != null) ResumeIfDue(place.Routine, frame);
+                if (place.Routine != null) ResumeIfOver(place.Routine);
                 continue;
             }
-            if (place.ResumeFrame > frame) continue;
             walkSteppingSlot = i;
             bool moved = body.MoveNext();
             walkSteppingSlot = -1;
@@ -190,11 +198,10 @@ internal static class RoutineScheduler
         else r.GoOnAfterStep(body, moved);
     }
 
-    /// <summary>Resumes a routine waiting for anything but one frame, once its wait is over.</summary>
+    /// <summary>Resumes a routine waiting for anything but one frame, on or after its first frame, once its wait is over.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void ResumeIfDue(Routine routine, int frame)
+    private static void ResumeIfOver(Routine routine)
     {
-        if (routine.ResumeFrame > frame) return;
         // Next-frame waits hold no counter or condition, so there is nothing to clear.
         if (routine.Wait == WaitKind.NextFrame) routine.Step();
         else if (IsOver(routine) && routine.IsRunning) Resume(routine);
