@@ -54,13 +54,23 @@ internal enum SlotKind { Update, Fixed, Late }
 internal sealed class SlotList
 {
     private readonly SlotKind kind;
+    private readonly string reactionName;
     private Component?[] items = new Component?[64];
     private int count;
     private int walking;
     private bool hasHoles;
     private Component?[]? staleBuffer; // the array a walk still reads after the list grew during it
 
-    public SlotList(SlotKind kind) => this.kind = kind;
+    // Where the walk is, for its guard, which sits outside the loop so the loop keeps its locals in
+    // registers. An index rather than the member, so that marking it costs no reference write.
+    private int calling = -1;
+    private Component? removedWhileCalling; // the member being called, if it left the list meanwhile
+
+    public SlotList(SlotKind kind)
+    {
+        this.kind = kind;
+        reactionName = kind switch { SlotKind.Update => "Update", SlotKind.Fixed => "FixedUpdate", _ => "LateUpdate" };
+    }
 
     public void Add(Component component)
     {
@@ -79,6 +89,7 @@ internal sealed class SlotList
     {
         int slot = Slot(component);
         if (slot < 0) return;
+        if (slot == calling) removedWhileCalling = component;
         items[slot] = null;
         if (staleBuffer != null && slot < staleBuffer.Length) staleBuffer[slot] = null;
         SetSlot(component, -1);
@@ -86,16 +97,35 @@ internal sealed class SlotList
         if (walking == 0) Compact();
     }
 
-    /// <summary>Calls the list's update on every member present when the walk began.</summary>
+    /// <summary>Calls the list's update on every member present when the walk began; a failure is logged and the walk goes on.</summary>
     public void Run()
     {
         walking++;
-        switch (kind)
+        var buffer = items;
+        int end = count;
+        int outerCalling = calling;
+        var outerRemoved = removedWhileCalling;
+        removedWhileCalling = null;
+        int from = 0;
+        while (from < end)
         {
-            case SlotKind.Update: RunUpdates(count); break;
-            case SlotKind.Fixed: RunFixedUpdates(count); break;
-            default: RunLateUpdates(count); break;
+            try
+            {
+                Walk(buffer, from, end);
+                from = end;
+            }
+            catch (Exception e) when (calling >= 0)
+            {
+                int failedAt = calling;
+                calling = -1;
+                var failed = buffer[failedAt] ?? removedWhileCalling!;
+                removedWhileCalling = null;
+                Log.Exception(e, $"{failed.GetType().Name}.{reactionName}");
+                from = failedAt + 1;
+            }
         }
+        calling = outerCalling;
+        removedWhileCalling = outerRemoved;
         walking--;
         if (walking == 0)
         {
@@ -104,41 +134,51 @@ internal sealed class SlotList
         }
     }
 
-    // One loop per kind keeps the walk a plain call per member; a failure is logged and the walk goes on.
-    private void RunUpdates(int end)
+    private void Walk(Component?[] buffer, int from, int end)
     {
-        var buffer = items;
-        for (int i = 0; i < end; i++)
+        switch (kind)
         {
-            var component = buffer[i];
-            if (component == null) continue;
-            try { component.Update(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.Update"); }
+            case SlotKind.Update: WalkUpdates(buffer, from, end); break;
+            case SlotKind.Fixed: WalkFixedUpdates(buffer, from, end); break;
+            default: WalkLateUpdates(buffer, from, end); break;
         }
     }
 
-    private void RunFixedUpdates(int end)
+    // One loop per kind keeps the walk a plain call per member.
+    private void WalkUpdates(Component?[] buffer, int from, int end)
     {
-        var buffer = items;
-        for (int i = 0; i < end; i++)
+        for (int i = from; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            try { component.FixedUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.FixedUpdate"); }
+            calling = i;
+            component.Update();
         }
+        calling = -1;
     }
 
-    private void RunLateUpdates(int end)
+    private void WalkFixedUpdates(Component?[] buffer, int from, int end)
     {
-        var buffer = items;
-        for (int i = 0; i < end; i++)
+        for (int i = from; i < end; i++)
         {
             var component = buffer[i];
             if (component == null) continue;
-            try { component.LateUpdate(); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name}.LateUpdate"); }
+            calling = i;
+            component.FixedUpdate();
         }
+        calling = -1;
+    }
+
+    private void WalkLateUpdates(Component?[] buffer, int from, int end)
+    {
+        for (int i = from; i < end; i++)
+        {
+            var component = buffer[i];
+            if (component == null) continue;
+            calling = i;
+            component.LateUpdate();
+        }
+        calling = -1;
     }
 
     private void Compact()
@@ -159,6 +199,7 @@ internal sealed class SlotList
 
     public void Clear()
     {
+        if (calling >= 0 && calling < count) removedWhileCalling ??= items[calling];
         for (int i = 0; i < count; i++) if (items[i] != null) SetSlot(items[i]!, -1);
         Array.Clear(items, 0, count);
         count = 0;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -14,7 +15,7 @@ public sealed class Routine
     private List<IEnumerator>? outer;         // the bodies waiting for a nested one to end, innermost last
 
     internal WaitKind Wait;
-    internal int ResumeFrame; // while waiting one frame the scheduler keeps the frame beside the routine instead
+    internal int ResumeFrame; // the scheduler keeps a copy beside the routine, the only one while it waits one frame
     internal double ResumeTime;
     internal long ResumeFixedStep;
     internal Func<bool>? Condition;
@@ -76,6 +77,7 @@ public sealed class Routine
     }
 
     /// <summary>Goes on after the frame pass stepped the body and it yielded <paramref name="value"/> (not null).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // kept out of the frame pass's tight loop
     internal void GoOnAfterYield(object value)
     {
         if (!Yield(value)) Step();
@@ -168,7 +170,7 @@ public sealed class Routine
 
     private void SetWait(WaitKind kind, int resumeFrame)
     {
-        RoutineScheduler.EndFrameWait(this);
+        RoutineScheduler.EndFrameWait(this, resumeFrame);
         RoutineScheduler.ChangeWait(Wait, kind);
         Wait = kind;
         ResumeFrame = resumeFrame;
@@ -178,7 +180,7 @@ public sealed class Routine
 
     internal void ClearWait()
     {
-        RoutineScheduler.EndFrameWait(this);
+        RoutineScheduler.EndFrameWait(this, ResumeFrame);
         RoutineScheduler.ChangeWait(Wait, WaitKind.None);
         Wait = WaitKind.None;
         Condition = null;

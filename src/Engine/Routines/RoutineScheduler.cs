@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -7,8 +8,9 @@ namespace Engine;
 /// is over; routines started during a pass run their first step at once and wait for a later pass.
 /// </summary>
 /// <remarks>
-/// Beside each routine its place keeps the body it waits on while it waits one frame, the
-/// commonest wait, so the frame pass resumes such a routine from its place and its body alone.
+/// Beside each routine its place keeps the first frame it may resume on, so the frame pass passes
+/// by the routines not due without reading them, and the body it waits on while it waits one frame,
+/// the commonest wait, so the frame pass resumes such a routine from its place and its body alone.
 /// </remarks>
 internal static class RoutineScheduler
 {
@@ -19,7 +21,8 @@ internal static class RoutineScheduler
         public Routine? Routine;
         /// <summary>The body the routine waits on while it waits one frame; null for every other wait.</summary>
         public IEnumerator? FrameWaitBody;
-        public int ResumeFrame; // with FrameWaitBody: the frame it resumes on
+        /// <summary>The first frame the routine may resume on, so that the walk passes it by until then without reading it.</summary>
+        public int ResumeFrame;
     }
 
     // Read afresh at every step of a walk: growing keeps every place where it was.
@@ -46,7 +49,11 @@ internal static class RoutineScheduler
 
     public static void Start(Routine routine)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            walkPlaceMoved = true;
+        }
         items[count] = new Place { Routine = routine };
         routine.SchedulerSlot = count;
         count++;
@@ -58,7 +65,11 @@ internal static class RoutineScheduler
         int slot = routine.SchedulerSlot;
         if (slot < 0) return;
         items[slot] = default;
-        if (slot == walkSteppingSlot) stoppedInWalk = routine;
+        if (slot == walkSteppingSlot)
+        {
+            stoppedInWalk = routine;
+            walkPlaceMoved = true;
+        }
         routine.SchedulerSlot = -1;
         hasHoles = true;
         if (walking == 0) Compact();
@@ -82,11 +93,17 @@ internal static class RoutineScheduler
         place.ResumeFrame = resumeFrame;
     }
 
-    /// <summary>The routine no longer waits one frame; its own fields tell what it waits for.</summary>
-    public static void EndFrameWait(Routine routine)
+    /// <summary>
+    /// The routine now waits for something other than one frame, not before <paramref name="resumeFrame"/>;
+    /// its own fields tell what it waits for.
+    /// </summary>
+    public static void EndFrameWait(Routine routine, int resumeFrame)
     {
         int slot = routine.SchedulerSlot;
-        if (slot >= 0) items[slot].FrameWaitBody = null;
+        if (slot < 0) return;
+        ref var place = ref items[slot];
+        place.FrameWaitBody = null;
+        place.ResumeFrame = resumeFrame;
     }
 
     /// <summary>True while the frame pass runs this routine's body.</summary>
@@ -105,7 +122,8 @@ internal static class RoutineScheduler
             // body that throws ends its routine only, and the walk goes on with the next one.
             try
             {
-                WalkFrame(from, end, frame);
+                walkEnd = end;
+                WalkFrame(from, frame);
                 from = end;
             }
             catch (Exception e) when (walkSteppingSlot >= 0)
@@ -125,41 +143,68 @@ internal static class RoutineScheduler
     // Where the frame walk is, for its guard: kept in statics because the walk itself has no guard.
     // A slot number rather than the routine, so that marking it costs no reference write.
     private static int walkSteppingSlot = -1; // the place whose body the walk is running
-    private static Routine? stoppedInWalk;    // a routine stopped from inside that body, no longer in its place
+    private static Routine? stoppedInWalk;    // a routine stopped (or reset away) from inside that body, no longer in its place
+    // Set when that body's place may no longer hold it: it was stopped, or the table grew, closed its holes or was reset.
+    // While it stays clear the walk goes on with the place it holds, without looking it up again.
+    private static bool walkPlaceMoved;
+    // The walk's end, read from here at every step: a register the loop needn't keep.
+    private static int walkEnd;
 
-    private static void WalkFrame(int from, int end, int frame)
+    // Kept out of the guarded caller so that its locals stay in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WalkFrame(int from, int frame)
     {
-        for (int i = from; i < end; i++)
+        for (int i = from; i < walkEnd; i++)
         {
             ref var place = ref items[i];
             var body = place.FrameWaitBody;
-            if (body != null)
+            if (place.ResumeFrame > frame) continue;
+            if (body == null)
             {
-                if (place.ResumeFrame > frame) continue;
-                var r = place.Routine!;
-                walkSteppingSlot = i;
-                bool moved = body.MoveNext();
-                walkSteppingSlot = -1;
-                ref var now = ref items[i]; // the body may have started routines and grown the list
-                if (moved && ReferenceEquals(now.Routine, r)) // still in its place: not stopped
-                {
-                    var value = body.Current;
-                    if (value == null)
-                    {
-                        now.ResumeFrame = frame + 1; // another frame on the same body
-                        continue;
-                    }
-                    r.GoOnAfterYield(value);
-                }
-                else r.GoOnAfterStep(body, moved);
+                if (place.Routine != null) ResumeIfOver(place.Routine);
                 continue;
             }
-            var routine = place.Routine;
-            if (routine == null || routine.ResumeFrame > frame) continue;
-            // Next-frame waits hold no counter or condition, so there is nothing to clear.
-            if (routine.Wait == WaitKind.NextFrame) routine.Step();
-            else if (IsOver(routine) && routine.IsRunning) Resume(routine);
+            walkSteppingSlot = i;
+            bool moved = body.MoveNext();
+            walkSteppingSlot = -1;
+            if (moved && !walkPlaceMoved)
+            {
+                var value = body.Current;
+                if (value == null) place.ResumeFrame = frame + 1; // another frame on the same body
+                else place.Routine!.GoOnAfterYield(value);
+            }
+            else GoOnAfterMovedPlace(i, body, moved, frame);
         }
+    }
+
+    /// <summary>What follows a frame-pass step after which the body ended, or its place may have moved.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void GoOnAfterMovedPlace(int slot, IEnumerator body, bool moved, int frame)
+    {
+        walkPlaceMoved = false;
+        var r = stoppedInWalk ?? items[slot].Routine!;
+        stoppedInWalk = null;
+        ref var now = ref items[slot]; // the body may have started routines and grown the list
+        if (moved && ReferenceEquals(now.Routine, r)) // still in its place: not stopped
+        {
+            var value = body.Current;
+            if (value == null)
+            {
+                now.ResumeFrame = frame + 1;
+                return;
+            }
+            r.GoOnAfterYield(value);
+        }
+        else r.GoOnAfterStep(body, moved);
+    }
+
+    /// <summary>Resumes a routine waiting for anything but one frame, on or after its first frame, once its wait is over.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ResumeIfOver(Routine routine)
+    {
+        // Next-frame waits hold no counter or condition, so there is nothing to clear.
+        if (routine.Wait == WaitKind.NextFrame) routine.Step();
+        else if (IsOver(routine) && routine.IsRunning) Resume(routine);
     }
 
     private static bool IsOver(Routine r)
@@ -243,16 +288,20 @@ internal static class RoutineScheduler
         Array.Clear(items, write, count - write);
         count = write;
         hasHoles = false;
+        walkPlaceMoved = true;
     }
 
     public static void Reset()
     {
+        var stepping = walkSteppingSlot >= 0 ? items[walkSteppingSlot].Routine : null;
         Array.Clear(items, 0, count);
         count = 0;
         walking = 0;
         hasHoles = false;
         walkSteppingSlot = -1;
-        stoppedInWalk = null;
+        // A reset from inside a body the frame walk runs leaves the walk to finish that step alone.
+        stoppedInWalk = stepping;
+        walkPlaceMoved = true;
         endOfFrameWaiters = fixedWaiters = 0;
         InEndOfFrame = false;
         FixedStepCount = 0;
