@@ -156,6 +156,26 @@ public class LifecycleTests : IDisposable
         host.Quit();
         Assert.Equal(["a.Pause(True)", "a.Quit"], Recorder.Calls.Skip(2));
     }
+
+    [Fact]
+    public void An_update_that_throws_is_logged_under_its_own_type_and_the_rest_of_the_tick_still_runs()
+    {
+        var go = new GameObject("counter");
+        var first = go.AddComponent<CallbackComponent>();
+        var quitter = go.AddComponent<QuittingComponent>();
+        var last = go.AddComponent<CallbackComponent>();
+        int firstRan = 0, lastRan = 0;
+        first.OnUpdate = () => { firstRan++; throw new InvalidOperationException("scoop slipped"); };
+        last.OnUpdate = () => lastRan++;
+        host.Tick();
+        host.Tick();
+
+        Assert.Equal((2, 2), (firstRan, lastRan));
+        Assert.Equal(2, host.Log.AtLevel(LogLevel.Error).Count(e => e.Message.StartsWith("Exception in CallbackComponent.Update") && e.Message.Contains("scoop slipped")));
+        // It left the update list during its failing call, and is still named.
+        Assert.Single(host.Log.AtLevel(LogLevel.Error), e => e.Message.StartsWith("Exception in QuittingComponent.Update"));
+        Assert.False(quitter.Enabled);
+    }
 }
 
 /// <summary>A component that runs a test's callback in its update.</summary>
@@ -163,4 +183,14 @@ public class CallbackComponent : Component
 {
     public Action? OnUpdate;
     protected internal override void Update() => OnUpdate?.Invoke();
+}
+
+/// <summary>A component that turns itself off in its update and then fails.</summary>
+public class QuittingComponent : Component
+{
+    protected internal override void Update()
+    {
+        Enabled = false;
+        throw new InvalidOperationException("closing time");
+    }
 }
