@@ -11,6 +11,9 @@ public static class BusiestMoment
     public static GameHost Start()
     {
         var game = new GameHost(seed: 12);
+        // The intro plays to its end first, as it does before a child can reach the counter.
+        if (!game.RunUntil(() => game.Find<HomePanel>() is { GameObject.ActiveInHierarchy: true }, 60f))
+            throw new InvalidOperationException("The intro did not reach the home screen.");
         var counter = game.OpenCounter();
         game.RunUntil(() => counter.CurrentCustomer is { canCollectCream: true }, 20f);
 
