@@ -5,6 +5,7 @@
 // the last few frames stays even over the budget: letting it go would only load it
 // again a moment later, every frame.
 // ---------------------------------------------------------------------------------
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
@@ -33,7 +34,7 @@ public sealed class PageBudget(long budgetBytes, int recentFrames)
     public void Drawn(int id)
     {
         ref var page = ref CollectionsMarshal.GetValueRefOrNullRef(pages, id);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref page)) page.LastDrawn = frame;
+        if (!Unsafe.IsNullRef(ref page)) page.LastDrawn = frame;
     }
 
     /// <summary>

@@ -1,8 +1,9 @@
 // ---------------------------------------------------------------------------------
 // PngRowReader: reads a PNG a few rows at a time as RGBA, so an atlas page can go to
 // the GPU in strips, or give up its alpha channel for hit tests, without one full
-// decoded copy (and the decoder's second, filtered one). Handles what the content tools write: 8-bit RGBA or RGB,
-// not interlaced. Anything else opens as null, and the caller decodes it whole.
+// decoded copy (and the decoder's second, filtered one). Handles what the content
+// tools write: 8-bit RGBA or RGB, not interlaced. Anything else opens as null, and
+// the caller decodes it whole.
 // ---------------------------------------------------------------------------------
 using System.Buffers.Binary;
 using System.IO.Compression;
