@@ -19,7 +19,8 @@ public class CrashTests(ITestOutputHelper output)
             (Coin < acknowledged.Coin && Owned == acknowledged.Owned);
     }
 
-    const int Rounds = 5;
+    // SOAK_KILLS=1000 is the long form; every run kills a few times.
+    static int Rounds => int.TryParse(Environment.GetEnvironmentVariable("SOAK_KILLS"), out int kills) && kills > 0 ? kills : 5;
     // A child that says nothing for this long is stuck; the test fails instead of hanging.
     static readonly TimeSpan Silence = TimeSpan.FromSeconds(30);
 

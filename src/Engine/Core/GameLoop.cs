@@ -14,7 +14,8 @@ public enum TickPhase
 /// <summary>
 /// The engine's one tick. Order: starts, physics steps (fixed updates and the routines waiting
 /// for them), [BeforeUpdate], updates, routines, [Tweens], late updates, [AfterLateUpdate],
-/// end-of-frame routines, deferred destroys, then the preference store's write-back.
+/// end-of-frame routines, deferred destroys, then the preference store's changes go to its
+/// background writer.
 /// </summary>
 public static class GameLoop
 {
@@ -49,7 +50,7 @@ public static class GameLoop
         {
             InTick = false;
         }
-        Prefs.FlushPending();
+        Prefs.SaveInBackground();
     }
 
     private static void RunFixedSteps()
@@ -96,14 +97,20 @@ public static class GameLoop
     public static void SendApplicationPause(bool paused)
     {
         ForEachAwakeComponent(c => c.OnApplicationPause(paused));
-        if (paused) Prefs.FlushPending();
+        if (paused) Prefs.Save();
     }
 
-    /// <summary>Sends the app's quit to every component that woke, then writes the preferences.</summary>
+    /// <summary>
+    /// Quitting, by any way out: the live scene is torn down as leaving it would be (every object
+    /// disabled, then every component's OnDestroy, in the usual order), then the components that
+    /// had woken get their quit reaction, then the preferences are written before this returns.
+    /// </summary>
     public static void SendApplicationQuit()
     {
-        ForEachAwakeComponent(static c => c.OnApplicationQuit());
-        Prefs.FlushPending();
+        var woken = Scene.FindAll<Component>(includeInactive: true).FindAll(static c => c.IsAlive && c.HasAwoken);
+        Scene.DestroyAll();
+        for (int i = 0; i < woken.Count; i++) Guard.Run(woken[i], static c => c.OnApplicationQuit());
+        Prefs.Save();
     }
 
     private static void ForEachAwakeComponent(Action<Component> reaction)
