@@ -7,8 +7,9 @@ using Engine.UI;
 namespace App;
 
 /// <summary>
-/// Boots the engine in the window: the engine's log goes to the console and to a file in the
-/// player's data folder, the backend reports into the engine's log, text is measured with the
+/// Boots the engine in the window. First, before the window opens, the player's data folder is
+/// taken: the engine's log goes to the console and to a file there, the backend reports into the
+/// engine's log, and the progress is loaded. Then text is measured with the
 /// window's real fonts and sounds play on the window's audio device. Then the game scene
 /// starts (its panel manager shows the intro), or, by flag, the counter, the juice bar or one
 /// of the toolkit demos.
@@ -17,10 +18,28 @@ public static class GameStart
 {
     public const string LogFileName = "game.log";
 
-    public static IFrameSource Boot(AppOptions options, RaylibWindow window, FontLibrary fonts, IAudioDevice audio, ConsoleLog console)
+    /// <summary>
+    /// Before the window opens: takes the player's data folder for this run (one copy of the game
+    /// per folder), points the log at it and loads the progress. Returns the line to show when the
+    /// folder can't be had (another copy holds it, or it can't be written), with nothing changed.
+    /// </summary>
+    public static string? OpenDataFolder(AppOptions options, ConsoleLog console)
     {
         string dataFolder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            Prefs.TakeFolder(dataFolder);
+        }
+        catch (DataFolderInUseException)
+        {
+            string line = $"The game is already running with the data folder {dataFolder}; this copy closes without changing anything.";
+            using (var file = new FileLogSink(Path.Combine(dataFolder, LogFileName))) file.Write(new LogEntry(LogLevel.Error, line));
+            return line;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return StartupChecks.DataFolderProblem(dataFolder, e);
+        }
         Log.Threshold = options.LogLevel switch { "warning" => LogLevel.Warning, "error" => LogLevel.Error, _ => LogLevel.Info };
         Log.AddSink(new ConsoleSink(console));
         Log.AddSink(new FileLogSink(Path.Combine(dataFolder, LogFileName)));
@@ -32,6 +51,11 @@ public static class GameStart
         };
 
         Prefs.Open(dataFolder);
+        return null;
+    }
+
+    public static IFrameSource Boot(AppOptions options, RaylibWindow window, FontLibrary fonts, IAudioDevice audio)
+    {
         Rng.Seed(options.Seed);
         Fonts.Metrics = fonts;
         UISystem.SetMetrics(window.Canvas);

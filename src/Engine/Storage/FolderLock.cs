@@ -24,11 +24,17 @@ public sealed class FolderLock : IDisposable
             // share mode on Windows.
             return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
         }
     }
+
+    // Held by another process: EWOULDBLOCK from flock (11 on Linux, 35 on macOS), or a sharing
+    // or lock violation on Windows. Anything else (a read-only disk, no permission) is a real fault.
+    private static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        : e.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
 
     public void Dispose() => stream.Dispose();
 }

@@ -13,17 +13,33 @@ public static class Prefs
 {
     private static PreferenceStore? store;
     private static FolderLock? folderLock;
+    private static string? lockedFolder;
     private static readonly Dictionary<string, int> memoryInts = new();
     private static readonly Dictionary<string, string> memoryStrings = new();
 
     public static PreferenceStore? Store => store;
 
-    /// <summary>Takes the data folder for this run and loads (or creates) the store in it.</summary>
+    /// <summary>
+    /// Takes the data folder's lock for this run (creating the folder), before anything is written
+    /// into it. <see cref="Open"/> does it too when it has not been done.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another copy of the game holds the folder.</exception>
+    /// <exception cref="IOException">The folder can't be made or written to.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written to.</exception>
+    public static void TakeFolder(string dataFolder)
+    {
+        Close();
+        string folder = Path.GetFullPath(dataFolder);
+        folderLock = FolderLock.TryTake(folder) ?? throw new DataFolderInUseException(folder);
+        lockedFolder = folder;
+    }
+
+    /// <summary>Loads (or creates) the store in the data folder, taking the folder first if needed.</summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game holds the folder.</exception>
     public static void Open(string dataFolder)
     {
-        Close();
-        folderLock = FolderLock.TryTake(dataFolder) ?? throw new DataFolderInUseException(Path.GetFullPath(dataFolder));
+        if (lockedFolder != Path.GetFullPath(dataFolder)) TakeFolder(dataFolder);
+        store?.WaitForBackgroundSave();
         store = new PreferenceStore(dataFolder);
         store.RemoveLeftoverTemporaryFiles();
         memoryInts.Clear();
@@ -87,6 +103,7 @@ public static class Prefs
         store?.WaitForBackgroundSave();
         folderLock?.Dispose();
         folderLock = null;
+        lockedFolder = null;
     }
 
     /// <summary>Lets go of the store and the folder, after the save still running (pending changes are not written).</summary>
@@ -96,6 +113,7 @@ public static class Prefs
         store = null;
         folderLock?.Dispose();
         folderLock = null;
+        lockedFolder = null;
     }
 
     internal static void Reset()
