@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Backend;
+using Engine.UI;
 using StbImageSharp;
 
 namespace App.Tests;

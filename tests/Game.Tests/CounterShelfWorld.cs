@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk;
 

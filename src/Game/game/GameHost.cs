@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweens;
+using Engine.UI;
 using Tesk;
 
 /// <summary>
