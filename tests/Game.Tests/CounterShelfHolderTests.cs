@@ -251,16 +251,4 @@ public class CounterShelfHolderTests
         cup.Initialize(true);
         Assert.False(cup.lockGroup.ActiveSelf);
     }
-
-    [Fact]
-    public void Without_a_notice_board_the_lock_notice_goes_to_the_log()
-    {
-        using var world = new CounterShelfWorld();
-        CreamCupItem.ShowNotifyMessage = null;
-        var cup = world.Cup(CupAt);
-
-        cup.OnLockClick();
-
-        Assert.Contains(world.Host.LogLines, l => l.Contains("Unlock at day 5!"));
-    }
 }

@@ -48,7 +48,6 @@ sealed class DataWorld : IDisposable
     {
         DataCatalogues.UseShippedFiles();
         AnalyticsReachability.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
-        GameManagerJingle.Play = static () => { };
         var host = new HeadlessHost(Folder, seed);
         var events = new DataEvents();
         beforeResources?.Invoke();
