@@ -83,6 +83,7 @@ public class CrossPromoTests : IDisposable
     [InlineData("https://elsewhere.example/x")]
     [InlineData("file:bakery")]
     [InlineData(".hidden")]
+    [InlineData("com.sunnyscoops.PizzaParty\n")]
     [InlineData("")]
     public void A_store_id_that_would_make_an_unsafe_argument_opens_nothing(string storeId)
     {
@@ -94,6 +95,7 @@ public class CrossPromoTests : IDisposable
 
         Assert.Empty(opener.Opened);
         Assert.Contains(world.Lines, line => line.StartsWith($"Not opening the app \"{storeId}\""));
+        Assert.DoesNotContain(world.AnalyticsEvents, line => line.Contains("cp_"));
     }
 
     [Theory]
