@@ -41,6 +41,18 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Every_assembly_of_the_game_carries_the_one_version()
+    {
+        foreach (var name in new[] { "IceCreamTruck", "Engine", "Engine.Raylib", "Game" })
+        {
+            var stamp = FileVersionInfo.GetVersionInfo(Path.Combine(build.Folder, name + ".dll"));
+            Assert.Equal(AppVersion.Number + ".0", stamp.FileVersion);
+            Assert.StartsWith(AppVersion.Number, stamp.ProductVersion);
+        }
+        Assert.EndsWith($"-{AppVersion.Number}-linux-x64.tar.gz", build.Tarball);
+    }
+
     /// <summary>The data folder's name, and how the menu entry's quoted Exec line must spell it.</summary>
     [Theory]
     [InlineData("share", "share")]
@@ -62,6 +74,7 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
         Assert.Contains($"Exec=\"{scratch}/{inExecLine}/ice-cream-truck-app/IceCreamTruck\"", lines);
         Assert.Contains($"TryExec={appFolder}/IceCreamTruck", lines);
         Assert.Contains("Icon=ice-cream-truck", lines);
+        Assert.Contains("X-IceCreamTruck-Version=" + AppVersion.Number, lines);
         Assert.Equal(File.ReadAllBytes(Path.Combine(PackagingBuild.RepositoryRoot, "packaging", "ice-cream-truck.png")), File.ReadAllBytes(icon));
         AssertValidDesktopEntry(entry);
 
