@@ -27,6 +27,7 @@ packaging=$repo/packaging
 install -m 644 "$packaging/ice-cream-truck.png" "$folder/"
 sed "s/@VERSION@/$version/" "$packaging/ice-cream-truck.desktop.in" > "$folder/ice-cream-truck.desktop.in"
 install -m 755 "$packaging/install.sh" "$packaging/uninstall.sh" "$folder/"
+"$packaging/add-notices.sh" "$folder" linux-x64
 
 tar -C "$out" --owner=0 --group=0 --numeric-owner -czf "$folder.tar.gz" "$name"
 echo "Built $folder ($(du -sh "$folder" | cut -f1)) and $folder.tar.gz ($(du -sh "$folder.tar.gz" | cut -f1))"
