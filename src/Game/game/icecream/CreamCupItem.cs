@@ -47,7 +47,7 @@ public class CreamCupItem : CreamItemHolder
     public void OnLockClick()
     {
         if (ShowNotifyMessage != null) ShowNotifyMessage(LockNotice);
-        else Log.Info("[CreamCupItem] " + LockNotice);
+        else Log.Debug("[CreamCupItem] " + LockNotice);
     }
 
     /// <summary>Adds a scoop of flavour <paramref name="id_"/>; every scoop of the new arrangement drops in again.</summary>

@@ -115,7 +115,7 @@ public sealed class AnalyticsClient
     {
         if (file != null)
         {
-            try { File.AppendAllText(file, line + "\n"); }
+            try { FileRotation.AppendLine(file, line); }
             catch (IOException) { /* a full or vanished disk loses the event, never the game */ }
             catch (UnauthorizedAccessException) { }
         }
