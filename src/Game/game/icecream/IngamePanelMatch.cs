@@ -213,7 +213,7 @@ public sealed partial class IngamePanel
             isHappyCus = true;
             return payment;
         }
-        if (!sameShape) Log.Info("listIdCheck " + listIdCream.Count);
+        if (!sameShape) Log.Debug("listIdCheck " + listIdCream.Count);
         isHappyCus = false;
         return isUnexpected ? Rng.Range(UnexpectedWrongMin, UnexpectedWrongMax + 1) : WrongPayment;
     }
