@@ -17,6 +17,7 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+Engine.DataFolder.Names = GamePaths.DataFolderNames;
 var log = new ConsoleLog(options.LogLevel);
 BackendLog.Sink = log.Write;
 
@@ -31,7 +32,7 @@ var renderer = new RaylibRenderer(textures, fonts);
 
 Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
     ? new TestScene(new TestSceneSettings(
-        GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts)
+        GamePaths.AssetsDirectory, fontPath ?? "", options.Seed ?? Environment.TickCount, options.Stress), fonts)
     : GameStart.Boot(options, window, fonts, audio, log);
 var loop = new GameLoop(window, renderer, Pointer(options), audio, log);
 return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames));
