@@ -22,7 +22,8 @@ rm -rf "$folder" "$folder.tar.gz"
     --artifacts-path "$out/build" -o "$folder" -nologo -v quiet
 
 packaging=$repo/packaging
-install -m 644 "$packaging/ice-cream-truck.png" "$packaging/ice-cream-truck.desktop.in" "$folder/"
+# The icon, ice-cream-truck.png, is already beside the program: the window shows it too.
+install -m 644 "$packaging/ice-cream-truck.desktop.in" "$folder/"
 install -m 755 "$packaging/install.sh" "$packaging/uninstall.sh" "$folder/"
 
 tar -C "$out" --owner=0 --group=0 --numeric-owner -czf "$folder.tar.gz" "$name"

@@ -14,6 +14,9 @@ public static class GamePaths
 
     public static string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The game's icon, copied beside the program; the window shows it.</summary>
+    public static string IconFile => Path.Combine(AppContext.BaseDirectory, "ice-cream-truck.png");
+
     /// <summary>The first of this system's usual fonts that is installed, or null.</summary>
     public static string? SystemFallbackFont => SystemFonts(DesktopPlatform.Current).FirstOrDefault(File.Exists);
 

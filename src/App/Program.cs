@@ -24,7 +24,7 @@ BackendLog.Sink = log.Write;
 string? fontPath = GamePaths.ResolveFont(options.FontPath, GamePaths.AssetsDirectory, log.Warning);
 if (fontPath == null) log.Warning("No font file was found; text uses the built-in font.");
 
-using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen));
+using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen, GamePaths.IconFile));
 using var textures = new TextureCache();
 using var fonts = new FontLibrary();
 using var audio = new RaylibAudioDevice(enabled: !options.Mute);
