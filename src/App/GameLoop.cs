@@ -55,6 +55,7 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
         finally
         {
             source.Quit();
+            log.Info($"Quit after {played:0} seconds.");
         }
         return exitCode;
     }

@@ -10,6 +10,11 @@ if (parsed.HelpRequested)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (parsed.VersionRequested)
+{
+    Console.WriteLine("Ice Cream Truck " + AppVersion.Full);
+    return 0;
+}
 if (parsed.Options is not { } options)
 {
     Console.Error.WriteLine(parsed.Error);
@@ -18,6 +23,7 @@ if (parsed.Options is not { } options)
     return 2;
 }
 
+Engine.DataFolder.Names = GamePaths.DataFolderNames;
 var log = new ConsoleLog(options.LogLevel);
 BackendLog.Sink = log.Write;
 
@@ -26,7 +32,7 @@ BackendLog.Sink = log.Write;
 string? problem = StartupChecks.Assets(GamePaths.AssetsDirectory)
     ?? (options.ScreenshotPath is { } shotPath ? StartupChecks.Screenshot(shotPath) : null)
     ?? StartupChecks.Display()
-    ?? (options.Start == StartMode.TestScene ? null : GameStart.OpenDataFolder(options, log));
+    ?? (options.Start == StartMode.TestScene ? null : GameStart.TakeDataFolder(options));
 if (problem != null)
 {
     log.Error(problem);
@@ -37,7 +43,7 @@ string? fontPath = GamePaths.ResolveFont(options.FontPath, GamePaths.AssetsDirec
 if (fontPath == null) log.Warning("No font file was found; text uses the built-in font.");
 
 using var quitSignals = new QuitSignals();
-using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen));
+using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen, GamePaths.IconFile));
 using var textures = new TextureCache();
 using var fonts = new FontLibrary();
 using var audio = new RaylibAudioDevice(enabled: !options.Mute);
@@ -45,8 +51,8 @@ var renderer = new RaylibRenderer(textures, fonts);
 
 Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
     ? new TestScene(new TestSceneSettings(
-        GamePaths.AssetsDirectory, fontPath ?? GamePaths.SystemFallbackFont, options.Seed ?? Environment.TickCount, options.Stress), fonts)
-    : GameStart.Boot(options, window, fonts, audio);
+        GamePaths.AssetsDirectory, fontPath ?? "", options.Seed ?? Environment.TickCount, options.Stress), fonts)
+    : GameStart.Boot(options, window, fonts, audio, log);
 var loop = new GameLoop(window, renderer, Pointer(options), audio, log);
 return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames), () => quitSignals.Requested);
 

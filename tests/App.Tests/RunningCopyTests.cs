@@ -33,7 +33,9 @@ public sealed class RunningCopyTests : IDisposable
         var errors = new System.Text.StringBuilder();
         using var game = Start(["--counter", "--mute", "--seed", "3", "--data-dir", data], environment, errors);
         string log = Path.Combine(data, GameStart.LogFileName);
-        Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("InitCreams ")), $"{name}: the game never reached the counter");
+        string analytics = Path.Combine(data, "analytics.jsonl");
+        Assert.True(WaitFor(() => File.Exists(log) && ReadShared(log).Contains("Screen: IngamePanel") && File.Exists(analytics) && ReadShared(analytics).Contains("level_start")),
+            $"{name}: the game never reached the counter: {errors}");
         var saved = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
 
         var second = ProgramRunner.Start(["--mute", "--data-dir", data], environment: environment);
@@ -48,7 +50,7 @@ public sealed class RunningCopyTests : IDisposable
         game.WaitForExit(); // the output readers are done
         Assert.True(game.ExitCode == 0, $"{name}: exit {game.ExitCode}: {errors}");
         // The analytics level-end event is written when the scene is torn down.
-        Assert.Contains("level_end", File.ReadAllText(Path.Combine(data, "analytics.jsonl")));
+        Assert.Contains("level_end", ReadShared(analytics));
         Assert.DoesNotContain("[Error]", ReadShared(log));
     }
 

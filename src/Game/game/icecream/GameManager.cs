@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweens;
+using Engine.UI;
 using Tesk;
 
 /// <summary>
@@ -112,7 +113,7 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         // with its own quota and never with the unexpected customer first.
         SetUpDay(PlayerData.LevelUnlock);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnUpgradeLevel());
-        GameManagerJingle.Play();
+        SoundManager.Instance.PlaySoud(SoundType.CompleteLevel);
         isUpgradeLevel = true;
         foreach (var balloon in listBalloon)
         {
