@@ -20,6 +20,7 @@ public static class GameScene
     public static Canvas Boot(string assetsFolder, bool mute = false)
     {
         LoadContent(assetsFolder);
+        FileLib.RemoveStalePartials();
         TweenManager.RegisterAsset();
         IngamePanelTemplate.Register();
         IngameJuicePanelTemplate.Register();

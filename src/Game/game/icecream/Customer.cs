@@ -107,7 +107,7 @@ public sealed class Customer : Component
     /// <summary>Shows the order in the bubble (hidden until arrival) and walks to the window.</summary>
     public void TakeOrder(Order order_)
     {
-        Log.Info("InitCreams " + order_.Holder + " creams: " + order_.Scoops.Count + " Deco: " + order_.Toppings.Count);
+        Log.Debug("InitCreams " + order_.Holder + " creams: " + order_.Scoops.Count + " Deco: " + order_.Toppings.Count);
         Order = order_;
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;

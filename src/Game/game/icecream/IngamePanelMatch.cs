@@ -109,7 +109,7 @@ public sealed partial class IngamePanel
     int CheckCreams(List<int> listIdCheck, CreamType creamType_)
     {
         var verdict = OrderJudge.Judge(order, creamType_, listIdCheck, Rng.Range);
-        if (!verdict.SameShape) Log.Info("listIdCheck " + order.Scoops.Count);
+        if (!verdict.SameShape) Log.Debug("listIdCheck " + order.Scoops.Count);
         isHappyCus = verdict.IsRight;
         return verdict.Coins;
     }
