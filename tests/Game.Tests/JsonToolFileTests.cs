@@ -5,15 +5,22 @@ namespace Game.Tests;
 
 public class JsonToolFileTests : IDisposable
 {
-    readonly HeadlessHost host = new();
-    readonly string outside = Path.Combine(Path.GetTempPath(), "ice-cream-truck-outside-" + Guid.NewGuid().ToString("N"));
+    // The data folder and a folder beside it, alone in a folder of their own, so that anything
+    // escaping the data folder is seen.
+    readonly string parent = Path.Combine(Path.GetTempPath(), "ice-cream-truck-json-" + Guid.NewGuid().ToString("N"));
+    readonly string outside;
+    readonly HeadlessHost host;
 
-    public JsonToolFileTests() => Directory.CreateDirectory(outside);
+    public JsonToolFileTests()
+    {
+        outside = Directory.CreateDirectory(Path.Combine(parent, "outside")).FullName;
+        host = new HeadlessHost(Path.Combine(parent, "data"));
+    }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(outside, recursive: true);
+        Directory.Delete(parent, recursive: true);
     }
 
     string Progress => Path.Combine(host.DataFolder, "progress.json");
@@ -30,9 +37,8 @@ public class JsonToolFileTests : IDisposable
         Assert.False(JsonTool.SaveJson(path, "{}"));
         Assert.Equal(2, host.LogLines.Count(line => line.StartsWith("Error: ")));
         Assert.Empty(Directory.GetFiles(outside));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(host.DataFolder)!, "escaped.json")));
-        // Without a leading separator the old join made a sibling of the data folder.
-        Assert.False(File.Exists(host.DataFolder + "escaped.json"));
+        // Nothing beside the data folder either (the old join made "dataescaped.json" of a path without a separator).
+        Assert.Empty(Directory.GetFiles(parent));
     }
 
     [Fact]
