@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text;
 using Engine;
+using Engine.Hosting;
 using Engine.Imaging;
+using Engine.UI;
 using Tesk.Common;
 
 namespace Game.Tests;

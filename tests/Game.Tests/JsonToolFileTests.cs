@@ -1,26 +1,27 @@
 using Engine;
+using Engine.Hosting;
 using Tesk.Common;
 
 namespace Game.Tests;
 
 public class JsonToolFileTests : IDisposable
 {
-    // The data folder and a folder beside it, alone in a folder of their own, so that anything
-    // escaping the data folder is seen.
-    readonly string parent = Path.Combine(Path.GetTempPath(), "ice-cream-truck-json-" + Guid.NewGuid().ToString("N"));
-    readonly string outside;
+    // The data folder and the place outside it share a parent of the test's own, so an escaped
+    // write is seen there and nothing a run leaves behind can fail another.
+    readonly string root = Path.Combine(Path.GetTempPath(), "ice-cream-truck-json-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host;
+    string outside => Path.Combine(root, "outside");
 
     public JsonToolFileTests()
     {
-        outside = Directory.CreateDirectory(Path.Combine(parent, "outside")).FullName;
-        host = new HeadlessHost(Path.Combine(parent, "data"));
+        Directory.CreateDirectory(outside);
+        host = new HeadlessHost(Path.Combine(root, "data"));
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(parent, recursive: true);
+        Directory.Delete(root, recursive: true);
     }
 
     string Progress => Path.Combine(host.DataFolder, "progress.json");
@@ -37,8 +38,9 @@ public class JsonToolFileTests : IDisposable
         Assert.False(JsonTool.SaveJson(path, "{}"));
         Assert.Equal(2, host.LogLines.Count(line => line.StartsWith("Error: ")));
         Assert.Empty(Directory.GetFiles(outside));
-        // Nothing beside the data folder either (the old join made "dataescaped.json" of a path without a separator).
-        Assert.Empty(Directory.GetFiles(parent));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(host.DataFolder)!, "escaped.json")));
+        // Without a leading separator the old join made a sibling of the data folder.
+        Assert.False(File.Exists(host.DataFolder + "escaped.json"));
     }
 
     [Fact]

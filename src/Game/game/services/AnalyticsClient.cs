@@ -158,7 +158,7 @@ public sealed partial class AnalyticsClient
     {
         if (file != null)
         {
-            try { File.AppendAllText(file, line + "\n"); }
+            try { FileRotation.AppendLine(file, line); }
             catch (IOException) { /* a full or vanished disk loses the event, never the game */ }
             catch (UnauthorizedAccessException) { }
         }

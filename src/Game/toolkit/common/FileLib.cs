@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Backend;
 using Engine.Imaging;
+using Engine.UI;
 
 namespace Tesk.Common;
 
