@@ -9,6 +9,11 @@ if (parsed.HelpRequested)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (parsed.VersionRequested)
+{
+    Console.WriteLine("Ice Cream Truck " + AppVersion.Full);
+    return 0;
+}
 if (parsed.Options is not { } options)
 {
     Console.Error.WriteLine(parsed.Error);

@@ -71,8 +71,17 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Starts a frame; handles the full-screen key.</summary>
     public void BeginFrame()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (FullscreenKeyPressed()) ToggleFullscreen();
         BeginDrawing();
+    }
+
+    // Raylib queues each key press as it comes, so a press released within the same frame still counts.
+    static bool FullscreenKeyPressed()
+    {
+        bool pressed = false;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            pressed |= key == (int)KeyboardKey.F11;
+        return pressed;
     }
 
     /// <summary>Presents the frame and polls input for the next one.</summary>

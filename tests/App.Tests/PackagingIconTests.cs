@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Engine;
 using Engine.Backend;
+using Engine.UI;
 using StbImageSharp;
 
 namespace App.Tests;
