@@ -24,7 +24,7 @@ rm -rf "$folder" "$folder.tar.gz"
     --artifacts-path "$out/build" -o "$folder" -nologo -v quiet
 
 packaging=$repo/packaging
-install -m 644 "$packaging/ice-cream-truck.png" "$folder/"
+# The icon, ice-cream-truck.png, is already beside the program: the window shows it too.
 sed "s/@VERSION@/$version/" "$packaging/ice-cream-truck.desktop.in" > "$folder/ice-cream-truck.desktop.in"
 install -m 755 "$packaging/install.sh" "$packaging/uninstall.sh" "$folder/"
 "$packaging/add-notices.sh" "$folder" linux-x64

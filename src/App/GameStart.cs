@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.UI;
 
@@ -42,8 +43,8 @@ public static class GameStart
         GameScene.Boot(GamePaths.AssetsDirectory, options.Mute);
         if (options.Start == StartMode.Game) return source;
         Engine.GameLoop.Tick(0f); // the managers start (the day's flavours are drawn) before a mode opens
-        if (options.Start == StartMode.Juice) JuiceBar.Open();
-        else GameScene.OpenCounter();
+        if (options.Start == StartMode.Juice) Modes.OpenJuiceBar();
+        else Modes.OpenCounter();
         return source;
     }
 

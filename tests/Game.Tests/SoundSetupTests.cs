@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Hosting;
 
 namespace Game.Tests;
 

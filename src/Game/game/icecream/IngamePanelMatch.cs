@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Events;
 using Engine.UI;
 
 // How the counter turns drags into an ice cream and a payment: a picked scoop or topping finds
