@@ -11,9 +11,9 @@
 using Engine.Imaging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Texture = Engine.Backend.Texture;
 using FileTexture = Engine.Backend.FileTexture;
 using PixelTexture = Engine.Backend.PixelTexture;
+using Texture = Engine.Backend.Texture;
 
 namespace Engine.Raylib;
 

@@ -94,11 +94,15 @@ public class FileLibTests : IDisposable
 
     public static TheoryData<string> Kinds => new() { "text", "picture", "file" };
 
-    Func<bool> StartDownload(string kind, string url, List<bool> outcomes) => kind switch
+    Func<bool> StartDownload(string kind, string url, List<bool> outcomes) => () =>
     {
-        "text" => () => { FileLib.DownloadText(mono, url, (ok, t) => { outcomes.Add(ok); Assert.Null(t); }); return true; },
-        "picture" => () => { FileLib.DownloadTexture(mono, url, (ok, s) => { outcomes.Add(ok); Assert.Null(s); }); return true; },
-        _ => () => { FileLib.DownloadAndSaveVideo(mono, url, "clip.bin", (ok, p) => { outcomes.Add(ok); Assert.Null(p); }); return true; },
+        switch (kind)
+        {
+            case "text": FileLib.DownloadText(mono, url, (ok, t) => { outcomes.Add(ok); Assert.Null(t); }); break;
+            case "picture": FileLib.DownloadTexture(mono, url, (ok, s) => { outcomes.Add(ok); Assert.Null(s); }); break;
+            default: FileLib.DownloadAndSaveVideo(mono, url, "clip.bin", (ok, p) => { outcomes.Add(ok); Assert.Null(p); }); break;
+        }
+        return true;
     };
 
     [Theory, MemberData(nameof(Kinds))]
