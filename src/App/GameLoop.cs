@@ -48,6 +48,7 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
 
             if (shotDue || frames == limits.Frames) break;
         }
+        log.Info($"Quit after {played:0} seconds.");
         source.Quit();
         return exitCode;
     }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using StbImageSharp;
 
 namespace App.Tests;
@@ -55,7 +56,7 @@ public sealed class GameStartTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("[error]", run.Errors);
         // Past the intro and the home screen: an ice-cream order came, or a juice cup was picked.
-        bool playing = run.Errors.Contains("InitCreams ") || File.ReadAllText(Path.Combine(data, "analytics.jsonl")).Contains("Play_PickCup");
+        bool playing = run.Errors.Contains("[info] Screen: IngamePanel") || run.Errors.Contains("[info] Screen: IngameJuicePanel");
         Assert.True(playing, "the bot never got past the intro and the home screen");
         WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
     }
@@ -79,12 +80,18 @@ public sealed class GameStartTests : IDisposable
         ProgramRunner.RequireVirtualDisplay();
         string shot = Path.Combine(folder, "counter.png");
         string data = Path.Combine(folder, "data");
-        var run = ProgramRunner.Start(["--counter", "--window", "1280x720", "--screenshot", shot, "--after", "4", "--seed", "3", "--mute", "--data-dir", data],
-            onVirtualDisplay: true);
+        var run = ProgramRunner.Start(["--counter", "--window", "1280x720", "--screenshot", shot, "--after", "4", "--seed", "3", "--data-dir", data, "--log-level", "debug"],
+            onVirtualDisplay: true, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = ProgramRunner.AlsaConfig(withNullDevice: false) });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        Assert.Contains("[info] InitCreams Cone creams: ", run.Errors);
-        Assert.Contains("InitCreams Cone creams: ", File.ReadAllText(Path.Combine(data, GameStart.LogFileName)));
+        Assert.Contains("[debug] InitCreams Cone creams: ", run.Errors);
+        // The file: the version first, then the start's own warning (raised before the file was open), then the rest.
+        var lines = File.ReadAllLines(Path.Combine(data, GameStart.LogFileName));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[Info\] Ice Cream Truck " + Regex.Escape(AppVersion.Number) + " ", lines[0]);
+        Assert.EndsWith("[Warning] No audio device could be opened; the game will play silently.", lines[1]);
+        Assert.Contains(lines, line => line.EndsWith("[Info] Screen: IngamePanel"));
+        Assert.Contains(lines, line => line.Contains("[Debug] InitCreams Cone creams: "));
+        Assert.EndsWith("[Info] Quit after 4 seconds.", lines[^1]);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         // The "Day 1" plate's plum letters sit at the top centre of the window.
         bool plumAtTopCentre = false;

@@ -8,7 +8,8 @@ namespace App.Tests;
 /// </summary>
 public sealed class PackagingBuild : IDisposable
 {
-    public const string FolderName = "ice-cream-truck-linux-x64";
+    /// <summary>The package is named with the version stamped into the program.</summary>
+    public static string FolderName => $"ice-cream-truck-{AppVersion.Number}-linux-x64";
 
     readonly string output = Directory.CreateTempSubdirectory("icecream-publish").FullName;
 

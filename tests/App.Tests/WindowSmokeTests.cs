@@ -69,6 +69,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var warnings = run.Errors.Split('\n').Where(line => line.StartsWith("[warning]", StringComparison.Ordinal)).ToList();
         Assert.Equal(["[warning] No audio device could be opened; the game will play silently."], warnings);
+        Assert.DoesNotContain("ALSA lib", run.Errors); // the sound library's own search goes to the debug log
     }
 
     [SkippableFact]

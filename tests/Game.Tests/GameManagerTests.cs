@@ -1,4 +1,8 @@
 using Engine;
+using Engine.Audio;
+using Engine.Backend;
+using Engine.Hosting;
+using Engine.UI;
 using Tesk;
 
 public class GameManagerTests
@@ -28,6 +32,17 @@ public class GameManagerTests
         PlayerData.Coin += 5;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnSpawnNewCustomer());
         world.Host.Advance(0.2f);
+    }
+
+    /// <summary>A sound player whose only sound is the day-complete jingle.</summary>
+    private static void AddJingle()
+    {
+        var root = new GameObject(nameof(SoundManager));
+        root.SetActive(false);
+        var jingle = new GameObject("complete_level", root.Transform).AddComponent<SoundSource>();
+        jingle.Clip = new AudioClip("complete_level", "complete_level.wav", 1f);
+        root.AddComponent<SoundManager>().CompleteLevelSource = jingle;
+        root.SetActive(true);
     }
 
     private static void Play(DataWorld world)
@@ -100,8 +115,8 @@ public class GameManagerTests
         var pictures = new[] { new Sprite("balloon_red"), new Sprite("balloon_blue") };
         GameManager.Instance.listBalloon.AddRange(balloons);
         GameManager.Instance.sprBalloons.AddRange(pictures);
-        int jingles = 0;
-        GameManagerJingle.Play = () => jingles++;
+        var sounds = world.Host.RecordSounds();
+        AddJingle();
         Play(world);
 
         ServeAndLeave(world);
@@ -110,7 +125,7 @@ public class GameManagerTests
         Assert.Equal(1, PlayerData.LevelUnlock);
         Assert.Equal(0, PlayerData.Customer);
         Assert.Equal(1, world.Events.UpgradeLevels);
-        Assert.Equal(1, jingles);
+        Assert.Equal(["complete_level"], sounds.PlayedClips);
         Assert.Equal(2, world.Events.Customers.Count);
         Assert.True(GameManager.Instance.isUpgradeLevel);
         foreach (var balloon in balloons)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk;
 
@@ -61,7 +62,7 @@ sealed class JuiceWorld : IDisposable
     /// <summary>Opens the juice bar the way the mode selection does and lets the first frame run.</summary>
     public IngameJuicePanel Open()
     {
-        var panel = JuiceBar.Open() ?? throw new InvalidOperationException("The juice bar could not be shown.");
+        var panel = Modes.OpenJuiceBar() ?? throw new InvalidOperationException("The juice bar could not be shown.");
         Host.Tick();
         return panel;
     }

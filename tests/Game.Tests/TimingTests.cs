@@ -1,6 +1,7 @@
 using Engine;
 using Tesk.Common;
 using Timer = Tesk.Common.Timer;
+using Engine.Hosting;
 
 namespace Game.Tests;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Xunit.Abstractions;
 
 // Random taps, drags and holds over every screen, between sensible moves: nothing throws, the

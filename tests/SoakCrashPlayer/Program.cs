@@ -44,5 +44,6 @@ public static class Progress
 
 sealed class NoOpener : IAppOpener
 {
-    public void Open(string program, string argument) { }
+    public void OpenAddress(Uri address) { }
+    public void LaunchApp(string appId) { }
 }

@@ -6,6 +6,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.UI;
 using Tesk;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window, on a virtual clock, for tests and benchmarks. Creating a

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.UI;
 
 /// <summary>
@@ -39,12 +40,18 @@ public sealed class GameHost : IDisposable
     /// <summary>The counter screen, once it has been shown.</summary>
     public IngamePanel? Counter => Host.FindAll<IngamePanel>(includeInactive: true).FirstOrDefault();
 
-    /// <summary>Shows the counter as the ice-cream choice does; the day's first order follows 0.1 s later.</summary>
+    /// <summary>
+    /// Opens the counter the way a child does: the mode choice comes up and its ice-cream button
+    /// is tapped. The day's first order follows 0.1 s later.
+    /// </summary>
     public IngamePanel OpenCounter()
     {
-        var counter = GameScene.OpenCounter() ?? throw new InvalidOperationException("The counter screen could not be shown.");
+        var modes = HUDSystem.Instance.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent)
+            ?? throw new InvalidOperationException("The mode choice could not be shown.");
+        Host.Tick();
+        Tap(modes.playCream!.GameObject);
         Host.Frames(2);
-        return counter;
+        return Counter is { GameObject.ActiveInHierarchy: true } counter ? counter : throw new InvalidOperationException("The counter screen could not be shown.");
     }
 
     public void Frames(int count) => Host.Frames(count);

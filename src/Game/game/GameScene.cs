@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Tesk;
 using Tesk.Common;
 
 /// <summary>
@@ -21,6 +20,7 @@ public static class GameScene
     public static Canvas Boot(string assetsFolder, bool mute = false)
     {
         LoadContent(assetsFolder);
+        FileLib.RemoveStalePartials();
         TweenManager.RegisterAsset();
         IngamePanelTemplate.Register();
         IngameJuicePanelTemplate.Register();
@@ -33,18 +33,7 @@ public static class GameScene
         BuildTutorial();
         new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         canvas.GameObject.AddComponent<HUDSystem>();
-        CreamCupItem.ShowNotifyMessage = static message => HUDSystem.Instance.ShowNotifyMessage(message);
-        GameManagerJingle.Play = static () => SoundManager.Instance.PlaySoud(SoundType.CompleteLevel);
         return canvas;
-    }
-
-    /// <summary>The ice-cream choice: show the counter, start play, empty the holders.</summary>
-    public static IngamePanel? OpenCounter()
-    {
-        var counter = HUDSystem.Instance.Show<IngamePanel>(null, HUDSystem.ShowType.KeepCurrent);
-        GameManager.Instance.OnPlayGame();
-        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ResetAllCream());
-        return counter;
     }
 
     // Sprites stay registered across engine restarts (a test run boots many times); load each folder once.

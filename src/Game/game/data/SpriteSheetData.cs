@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>The characters' frame animations; see <c>AnimOrder</c> for the animation index.</summary>
 public sealed class SpriteSheetData

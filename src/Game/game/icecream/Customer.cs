@@ -101,7 +101,7 @@ public sealed class Customer : Component
     /// <summary>Shows the order in the bubble (hidden until arrival) and walks to the window.</summary>
     public void InitCreams(EventKey.InitCustomer data)
     {
-        Log.Info("InitCreams " + data.creamType + " creams: " + data.creams.Count + " Deco: " + data.decors.Count);
+        Log.Debug("InitCreams " + data.creamType + " creams: " + data.creams.Count + " Deco: " + data.decors.Count);
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
         CupCream?.SetActive(false);

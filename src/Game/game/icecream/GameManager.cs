@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweens;
+using Engine.UI;
 using Tesk;
 
 /// <summary>
@@ -107,7 +108,7 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         PlayerData.Customer = 0;
         PlayerData.LevelUnlock = PlayerData.LevelUnlock + 1;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnUpgradeLevel());
-        GameManagerJingle.Play();
+        SoundManager.Instance.PlaySoud(SoundType.CompleteLevel);
         isUpgradeLevel = true;
         foreach (var balloon in listBalloon)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Events;
 using Engine.UI;
 
 // How the counter turns drags into an ice cream and a payment: a picked scoop or topping finds
@@ -212,7 +213,7 @@ public sealed partial class IngamePanel
             isHappyCus = true;
             return payment;
         }
-        if (!sameShape) Log.Info("listIdCheck " + listIdCream.Count);
+        if (!sameShape) Log.Debug("listIdCheck " + listIdCream.Count);
         isHappyCus = false;
         return isUnexpected ? Rng.Range(UnexpectedWrongMin, UnexpectedWrongMax + 1) : WrongPayment;
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The colour of each juice, for the blender's white stream, read from the name of the juice's

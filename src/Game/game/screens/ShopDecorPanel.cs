@@ -45,35 +45,22 @@ public sealed class ShopDecorPanel : Panel
 
     public void LoadCustomize()
     {
-        ChangeColorTruck(customizeData.idColorTruck);
-        ChangeTableOut(customizeData.idTableOutTruck);
-        ChangeUmbrela(customizeData.idUmbrela);
-        ChangeMenu(customizeData.idMenu);
-        ChangeDecorCreamTruck(customizeData.idDecorTruck);
-        ChangeSpeakerTruck(customizeData.idSpeaker);
+        Look.ShowAll(shopData!, customizeData);
     }
 
-    public void ChangeColorTruck(int id) => Show(truck, ShopData.ShopType.ColorTruck, id);
-    public void ChangeMenu(int id) => Show(menu, ShopData.ShopType.Menu, id);
-    public void ChangeTableOut(int id) => Show(tableOut, ShopData.ShopType.TableOutTruck, id);
-    public void ChangeUmbrela(int id) => Show(umbrela, ShopData.ShopType.Umbrela, id);
-    public void ChangeDecorCreamTruck(int id) => Show(decorCreamTruck, ShopData.ShopType.DecorTruck, id);
-    public void ChangeSpeakerTruck(int id) => Show(SpeakerTruck, ShopData.ShopType.Speaker, id);
+    public void ChangeColorTruck(int id) => Look.Show(shopData!, ShopData.ShopType.ColorTruck, id);
+    public void ChangeMenu(int id) => Look.Show(shopData!, ShopData.ShopType.Menu, id);
+    public void ChangeTableOut(int id) => Look.Show(shopData!, ShopData.ShopType.TableOutTruck, id);
+    public void ChangeUmbrela(int id) => Look.Show(shopData!, ShopData.ShopType.Umbrela, id);
+    public void ChangeDecorCreamTruck(int id) => Look.Show(shopData!, ShopData.ShopType.DecorTruck, id);
+    public void ChangeSpeakerTruck(int id) => Look.Show(shopData!, ShopData.ShopType.Speaker, id);
 
-    // The preview images keep their authored size.
-    void Show(Image? image, ShopData.ShopType type, int id) => image!.Sprite = shopData!.InTrucks[(int)type].sprites[id];
+    // The preview pictures keep their authored size.
+    TruckLook Look => new(truck, tableOut, umbrela, menu, decorCreamTruck, SpeakerTruck);
 
     public void OnItemShop(EventKey.OnItemShop data)
     {
-        switch (data.shopType)
-        {
-            case ShopData.ShopType.ColorTruck: ChangeColorTruck(data.id); break;
-            case ShopData.ShopType.Menu: ChangeMenu(data.id); break;
-            case ShopData.ShopType.TableOutTruck: ChangeTableOut(data.id); break;
-            case ShopData.ShopType.Umbrela: ChangeUmbrela(data.id); break;
-            case ShopData.ShopType.DecorTruck: ChangeDecorCreamTruck(data.id); break;
-            case ShopData.ShopType.Speaker: ChangeSpeakerTruck(data.id); break;
-        }
+        if (TruckLook.Shows(data.shopType)) Look.Show(shopData!, data.shopType, data.id);
     }
 
     public void OnShopInTruck() => shopInTruck!.GameObject.SetActive(true);

@@ -41,7 +41,7 @@ public class CountdownTimerUtility
 
     public void StartCountDown(Component mono, long time, int counterStep, bool forceStart)
     {
-        Log.Info("StartCountDown");
+        Log.Debug("StartCountDown");
         if (!forceStart && timeRemain > 0) return;
         timeRemain = time;
         if (tickStream != null) return;

@@ -20,6 +20,7 @@ public class Panel : Component
     {
         this.duplicated = duplicated;
         GameObject.SetActive(true);
+        Log.Info("Screen: " + GetType().Name);
     }
 
     public virtual void Hide(object? data)

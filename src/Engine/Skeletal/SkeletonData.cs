@@ -1,3 +1,4 @@
+using Engine.UI;
 namespace Engine.Skeletal;
 
 // The read-only description of a skeleton, shared by every posed copy of it: bones and

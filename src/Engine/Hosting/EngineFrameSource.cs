@@ -1,6 +1,8 @@
 using Engine.Backend;
+using Engine.Events;
+using Engine.UI;
 
-namespace Engine.UI;
+namespace Engine.Hosting;
 
 /// <summary>
 /// What the window program runs each frame: feeds the sampled pointer and the window's

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Events;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Pointer input for headless runs: each call feeds the pointer and steps the host one

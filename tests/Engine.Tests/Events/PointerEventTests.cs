@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.Tests.UI;
 using Engine.UI;
 
-namespace Engine.Tests.Input;
+namespace Engine.Tests.Events;
 
 public class PointerEventTests : UiScene
 {
@@ -244,15 +245,15 @@ public class PointerEventTests : UiScene
     public void Game_code_reads_the_pointer_of_this_tick()
     {
         host.PointerDown(new Vector2(123, 456));
-        Assert.True(Engine.Input.IsPointerDown);
-        Assert.True(Engine.Input.PointerWentDown);
-        Assert.Equal(new Vector2(123, 456), Engine.Input.PointerPosition);
+        Assert.True(Engine.Events.Input.IsPointerDown);
+        Assert.True(Engine.Events.Input.PointerWentDown);
+        Assert.Equal(new Vector2(123, 456), Engine.Events.Input.PointerPosition);
 
         host.PointerMove(new Vector2(200, 456));
-        Assert.False(Engine.Input.PointerWentDown);
+        Assert.False(Engine.Events.Input.PointerWentDown);
 
         host.PointerUp();
-        Assert.True(Engine.Input.PointerWentUp);
-        Assert.False(Engine.Input.IsPointerDown);
+        Assert.True(Engine.Events.Input.PointerWentUp);
+        Assert.False(Engine.Events.Input.IsPointerDown);
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Skeletal;
+using Engine.UI;
 
-namespace Engine.Tests.Skeleton;
+namespace Engine.Tests.Skeletal;
 
 public class SkeletonRuntimeTests
 {

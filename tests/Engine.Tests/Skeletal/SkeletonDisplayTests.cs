@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.Skeletal;
 using Engine.UI;
 
-namespace Engine.Tests.Skeleton;
+namespace Engine.Tests.Skeletal;
 
 public class SkeletonDisplayTests : IDisposable
 {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.UI;
 
 namespace Engine.Skeletal;
 

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>Sound for headless runs.</summary>
 public static class HostAudio

@@ -1,6 +1,6 @@
 using Engine.Events;
 
-namespace Engine.Tests.Input;
+namespace Engine.Tests.Events;
 
 /// <summary>Writes every pointer event it gets as "name:event" into a shared journal.</summary>
 public class EverythingHandler : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,

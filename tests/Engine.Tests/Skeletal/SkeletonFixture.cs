@@ -1,6 +1,6 @@
 using Engine.Skeletal;
 
-namespace Engine.Tests.Skeleton;
+namespace Engine.Tests.Skeletal;
 
 /// <summary>A two-bone arm: a shoulder at (100, 0) and a hand 50 units along it, with two skins and two animations.</summary>
 static class SkeletonFixture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Backend;
 
-namespace Engine;
+namespace Engine.Events;
 
 /// <summary>
 /// The primary pointer (mouse or first touch) for game code, as it stands this tick:

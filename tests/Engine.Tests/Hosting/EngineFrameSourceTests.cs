@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Backend;
-using Engine.Tests.Input;
+using Engine.Hosting;
+using Engine.Tests.Events;
+using Engine.Tests.UI;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.Hosting;
 
 public class EngineFrameSourceTests : UiScene
 {
