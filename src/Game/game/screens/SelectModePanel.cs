@@ -1,3 +1,6 @@
+using AnimationSheet;
+using Engine;
+using Engine.UI;
 using Tesk;
 
 /// <summary>Mode selection: the ice-cream counter or the juice bar, both always open.</summary>
@@ -12,6 +15,15 @@ public sealed class SelectModePanel : Panel
     {
         playCream!.onClick += OnPlayIceCream;
         playFruitJuice!.onClick += OnPlayJuiceMaker;
+    }
+
+    // Both modes' screens, and the frames every character who can come to the window walks in with.
+    protected override void PreloadNext()
+    {
+        SpritePages.Preload("creams", "counter_shop", "backgrounds", "juice");
+        var sheets = ResourcesData.Instance.SpriteSheetData;
+        for (int character = 0; character < (sheets?.Characters.Count ?? 0); character++)
+            sheets!.Preload(character, (int)AnimOrder.Run);
     }
 
     /// <summary>The counter is shown before play starts, and the holders are emptied last.</summary>
