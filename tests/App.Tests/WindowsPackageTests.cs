@@ -70,6 +70,9 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
         Assert.True(File.Exists(Path.Combine(folder, GameStart.LogFileName)), "the game's log is not beside the progress");
+        // Saved through Windows' own write-through rename: whole, and no temporary file left.
+        Assert.Contains("\"checksum\": \"sha256:", File.ReadAllText(progress[0]));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     /// <summary>The intro's street: a real picture with the sky along the top, the pink truck, and no play button yet (that is the home screen).</summary>

@@ -105,8 +105,11 @@ internal sealed class WindowsDurableFiles : IDurableFiles
 
     public void Replace(string source, string destination)
     {
-        if (!MoveFileEx(source, destination, ReplaceExisting | WriteThrough))
-            throw new IOException($"Couldn't rename '{source}' to '{destination}': {Marshal.GetLastPInvokeErrorMessage()}");
+        if (MoveFileEx(source, destination, ReplaceExisting | WriteThrough)) return;
+        // The same exceptions as the runtime's own file calls: a missing file, no access, other I/O.
+        var error = Marshal.GetExceptionForHR(Marshal.GetHRForLastWin32Error());
+        throw error as IOException ?? error as UnauthorizedAccessException as Exception
+            ?? new IOException($"Couldn't rename '{source}' to '{destination}': {Marshal.GetLastPInvokeErrorMessage()}");
     }
 
     [DllImport("kernel32", EntryPoint = "MoveFileExW", CharSet = CharSet.Unicode, SetLastError = true)]
