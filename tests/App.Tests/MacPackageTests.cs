@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Reflection;
 using System.Xml.Linq;
 
 namespace App.Tests;
@@ -10,13 +9,7 @@ public sealed class MacPackages : IDisposable
 {
     public string Output { get; } = Directory.CreateTempSubdirectory("icecream-macos").FullName;
 
-    public MacPackages()
-    {
-        var start = PackagingBuild.Bash(Path.Combine(PackagingBuild.RepositoryRoot, "packaging", "build-macos.sh"), "--out", Output);
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet) start.Environment["DOTNET"] = dotnet;
-        var run = ProgramRunner.Execute(start, timeoutSeconds: 900); // a fresh machine fetches both macOS runtimes first
-        if (run.ExitCode != 0) throw new InvalidOperationException($"build-macos.sh failed ({run.ExitCode}): {run.Output}{run.Errors}");
-    }
+    public MacPackages() => PackagingBuild.Build("build-macos.sh", Output);
 
     public void Dispose() => Directory.Delete(Output, recursive: true);
 }
@@ -38,9 +31,8 @@ public sealed class MacPackageTests(MacPackages packages) : IClassFixture<MacPac
         Assert.Equal("org.icecreamtruck.game", plist["CFBundleIdentifier"]);
         Assert.Equal("Ice Cream Truck", plist["CFBundleName"]);
         Assert.Equal("APPL", plist["CFBundlePackageType"]);
-        string version = typeof(GamePaths).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
-        Assert.Equal(version, plist["CFBundleShortVersionString"]);
-        Assert.Equal(version, plist["CFBundleVersion"]);
+        Assert.Equal(AppVersion.Number, plist["CFBundleShortVersionString"]);
+        Assert.Equal(AppVersion.Number, plist["CFBundleVersion"]);
 
         var program = zip.GetEntry(App + "MacOS/" + plist["CFBundleExecutable"])!;
         Assert.True((program.ExternalAttributes >> 16 & 0b001_001_001) == 0b001_001_001, "the program is not executable once unzipped");

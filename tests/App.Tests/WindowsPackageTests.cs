@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Reflection.PortableExecutable;
 using StbImageSharp;
 
@@ -46,10 +45,8 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.Equal("Ice Cream Truck", resources.VersionString("FileDescription"));
         Assert.Equal("Ice Cream Truck", resources.VersionString("ProductName"));
         // The one version of the game, as every project of it is built with.
-        var app = typeof(GamePaths).Assembly;
-        Assert.Equal(app.GetName().Version!.ToString(), resources.VersionString("FileVersion"));
-        string version = app.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
-        Assert.Equal(version, resources.VersionString("ProductVersion")!.Split('+')[0]);
+        Assert.Equal(typeof(AppVersion).Assembly.GetName().Version!.ToString(), resources.VersionString("FileVersion"));
+        Assert.Equal(AppVersion.Number, resources.VersionString("ProductVersion")!.Split('+')[0]);
     }
 
     [SkippableFact]
