@@ -96,6 +96,7 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = scratch };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["WINEPREFIX"] = Prefix;
+        start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Combine(scratch, "tmp")).FullName; // Wine's server socket folder goes here, not in /tmp
         start.Environment["WINEDEBUG"] = "-all";
         // No offer to install Wine's browser, and a crash ends the run instead of waiting in Wine's debugger.
         start.Environment["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d";
