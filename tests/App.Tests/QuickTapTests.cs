@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using StbImageSharp;
 
 namespace App.Tests;
@@ -24,16 +25,28 @@ public sealed class QuickTapTests : IDisposable
     }
 
     /// <summary>
-    /// Runs the game on its own virtual display from a fresh data folder and returns its screenshot.
-    /// <paramref name="input"/> is a shell snippet run once the window is up, with its id in $window.
+    /// Runs the game on its own virtual display from a fresh data folder; it ends by itself after
+    /// its screenshot. <paramref name="input"/> is a shell snippet run once the window is up, with
+    /// its id in $window and three helpers: "await TEXT [TENTHS]" waits for a line of the game's
+    /// log (failing the run when it never comes), "tap X Y" clicks there with no hold, and "quit"
+    /// ends the game and the run.
     /// </summary>
-    string Play(string name, float screenshotAfter, string input, params string[] args)
+    (ProgramRunner.Run Run, string Shot) Play(string name, string input, float screenshotAfter, params string[] args)
     {
         string shot = Path.Combine(folder, name + ".png");
-        string data = Path.Combine(folder, name + "-data");
         const string script = """
-            "$1" "$2" "${@:3}" &
+            "$1" "$2" "${@:3}" > "$LOG" 2>&1 &
             game=$!
+            await() {
+                for i in $(seq "${2:-100}"); do
+                    grep -qF "$1" "$LOG" && return 0
+                    kill -0 $game 2>/dev/null || break
+                    sleep 0.1
+                done
+                echo "never saw \"$1\""; kill $game; exit 1
+            }
+            tap() { xdotool mousemove --window "$window" "$1" "$2" click 1; }
+            quit() { kill $game; wait $game; exit 0; }
             window=$(xdotool search --sync --name '^Ice Cream Truck$' | head -n 1)
             eval "$INPUT"
             wait $game
@@ -42,50 +55,38 @@ public sealed class QuickTapTests : IDisposable
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {Screen}x24", "bash", "-c", script, "bash" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll"));
-        foreach (var a in args.Concat(["--data-dir", data, "--window", $"{Width}x{Height}", "--mute", "--seed", "3", "--log-level", "warning",
-                     "--screenshot", shot, "--after", screenshotAfter.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        foreach (var a in args.Concat(["--data-dir", Path.Combine(folder, name + "-data"), "--window", $"{Width}x{Height}", "--mute", "--seed", "3",
+                     "--screenshot", shot, "--after", screenshotAfter.ToString(CultureInfo.InvariantCulture)]))
             start.ArgumentList.Add(a);
         start.Environment["INPUT"] = input;
+        start.Environment["LOG"] = Path.Combine(folder, name + ".log");
         start.Environment["ALSA_CONFIG_PATH"] = ProgramRunner.AlsaConfig(withNullDevice: true);
-        var run = ProgramRunner.Execute(start, timeoutSeconds: 120);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        return shot;
+        return (ProgramRunner.Execute(start, timeoutSeconds: 120), shot);
     }
 
     static ImageResult Picture(string shot) => ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
 
-    /// <summary>The share of pixels that differ clearly between two pictures of the same size.</summary>
-    static double Changed(ImageResult a, ImageResult b)
-    {
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        int changed = 0;
-        for (int i = 0; i < a.Data.Length; i += 3)
-            if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 60) changed++;
-        return changed / (double)(a.Width * a.Height);
-    }
-
     [SkippableFact]
-    public void A_quick_click_on_play_opens_the_choice_of_what_to_make()
+    public void Quick_clicks_on_play_and_on_ice_cream_open_the_counter()
     {
         RequireTools();
-        // The intro runs about 15 s and ignores taps; the home screen waits for one after it.
-        // A second click a little later lands where the choice screen has nothing to tap,
-        // so a slow start cannot make the first one fall on the intro and fail the test.
-        const float After = 30;
-        const string PlayButton = "1093 405";
-        string home = Play("home", After, "");
-        string chosen = Play("chosen", After,
-            $"""sleep 21; xdotool mousemove --window "$window" {PlayButton} click 1; sleep 3; xdotool mousemove --window "$window" {PlayButton} click 1""");
-
-        double changed = Changed(Picture(home), Picture(chosen));
-        Assert.True(changed > 0.25, $"only {changed:P0} of the screen changed after the click: the home screen is still showing");
+        // The home screen is placed under the intro as it fades away (in a second).
+        var (run, _) = Play("play", """
+            await 'Screen: HomePanel' 600; sleep 1.5
+            tap 1093 405; await 'Screen: SelectModePanel' 30
+            sleep 0.5
+            tap 400 390; await 'Screen: IngamePanel' 30
+            quit
+            """, screenshotAfter: 60);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
     }
 
     [SkippableFact]
     public void A_quick_press_of_F11_switches_to_full_screen()
     {
         RequireTools();
-        string shot = Play("full", 4, """sleep 1; xdotool mousemove --window "$window" 100 100 key F11""", "--test-scene");
+        var (run, shot) = Play("full", """sleep 1; xdotool mousemove --window "$window" 100 100 key F11""", screenshotAfter: 4, "--test-scene");
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var picture = Picture(shot);
         Assert.Equal((1920, 1080), (picture.Width, picture.Height)); // the screen's size, not the window's 1280x720
     }
