@@ -15,9 +15,6 @@ public static partial class IngamePanelTemplate
 {
     public const string Path = "UI/IngamePanel";
 
-    /// <summary>Makes "UI/IngamePanel" loadable from the resources.</summary>
-    public static void Register() => Templates.Register(Path, Build);
-
     public static GameObject Build()
     {
         var root = UIElement.Create(nameof(IngamePanel), null);

@@ -12,14 +12,6 @@ public static class IngameJuicePanelTemplate
     public const string Path = "UI/IngameJuicePanel";
     private static readonly Vector2 ButtonSize = new(160, 160);
 
-    public static void Register() => Templates.Register(Path, Build);
-
-    /// <summary>Registers the screen unless it is already there (a new engine session forgets it).</summary>
-    public static void EnsureRegistered()
-    {
-        if (!Templates.Exists(Path)) Register();
-    }
-
     public static GameObject Build()
     {
         var root = UIElement.Create("IngameJuicePanel", null);

@@ -67,7 +67,9 @@ static class IntroPanelTemplate
         image.PreserveAspect = true;
         // The children look to the right in their frames (the puppy to the left); a child who comes from the right runs mirrored.
         if (faceLeft) image.Transform.LocalScale = new Vector3(-1, 1, 1);
-        return image.GameObject.AddComponent<CharacterIntro>();
+        var character = image.GameObject.AddComponent<CharacterIntro>();
+        character.anim = image;
+        return character;
     }
 
     static GameObject Bubble(string name, Transform parent, string words, Vector2 at, float width)

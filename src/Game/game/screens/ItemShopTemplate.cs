@@ -6,6 +6,7 @@ using static ScreenKit;
 /// <summary>A shop tile: the decoration's picture on a rounded tile, and a lock with the price over it while it is not owned.</summary>
 static class ItemShopTemplate
 {
+    public const string Path = "UI/ItemShop";
     public const float Size = 200;
 
     public static GameObject Build()

@@ -23,7 +23,7 @@ static class ShopColorTruckTemplate
 
         var panel = Picture("Tiles", t, "ui_panel", At(1480, 500), new Vector2(760, 540));
         panel.RaycastTarget = true;
-        var template = Resources.Load<GameObject>(ScreenTemplates.ItemShopPath)!;
+        var template = Resources.Load<GameObject>(ItemShopTemplate.Path)!;
         for (int i = 0; i < Tiles; i++)
         {
             var tile = EngineObject.Instantiate(template, panel.Transform);

@@ -36,7 +36,7 @@ static class ShopInTruckTemplate
         layout.Spacing = 30;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         shop.contentTrans = row.Transform;
-        shop.itemPre = Resources.Load<ItemShop>(ScreenTemplates.ItemShopPath);
+        shop.itemPre = Resources.Load<ItemShop>(ItemShopTemplate.Path);
 
         shop.btnCustomTable = Category("Table", t, "shop_table_1_thumb", 740);
         shop.btnCustomCurtain = Category("Curtain", t, "shop_curtain_1_thumb", 530);
