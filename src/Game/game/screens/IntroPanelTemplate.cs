@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>
@@ -22,11 +23,11 @@ static class IntroPanelTemplate
         intro.canvasGroup = root.AddComponent<CanvasGroup>();
 
         Backdrop("Sky", t, Sky);
-        intro.step1 = Fill("Step1", t);
+        intro.step1 = Layer("Step1", t);
         Picture("Town", intro.step1.Transform, "bg_counter_city", At(960, 580));
         Picture("Road", intro.step1.Transform, "bg_home_road", At(960, 70));
         Title("Caption", intro.step1.Transform, "Here comes the ice cream truck!", 84, At(960, 960), new Vector2(1600, 130));
-        intro.step2 = Fill("Step2", t);
+        intro.step2 = Layer("Step2", t);
         Picture("Park", intro.step2.Transform, "bg_counter_park", At(960, 580));
         Picture("Road", intro.step2.Transform, "bg_home_road", At(960, 70));
         intro.step2.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>The outside shop: the chosen decoration large on the left, six free tiles on the right.</summary>
@@ -10,7 +11,7 @@ static class ShopColorTruckTemplate
 
     public static ShopColorTruck Build(Transform parent)
     {
-        var layer = ShopDecorPanelTemplate.Layer("ShopColorTruck", parent);
+        var layer = ShopDecorPanelTemplate.HiddenLayer("ShopColorTruck", parent);
         var shop = layer.AddComponent<ShopColorTruck>();
         var t = layer.Transform;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>
@@ -13,7 +14,7 @@ static class ShopInTruckTemplate
 
     public static ShopInTruck Build(Transform parent)
     {
-        var layer = ShopDecorPanelTemplate.Layer("ShopInTruck", parent);
+        var layer = ShopDecorPanelTemplate.HiddenLayer("ShopInTruck", parent);
         var shop = layer.AddComponent<ShopInTruck>();
         var t = layer.Transform;
 
