@@ -5,6 +5,7 @@
 //   dotnet run --project packaging/IconExport -- [ATLAS_FOLDER] [OUTPUT_PNG]
 using Engine;
 using Engine.Backend;
+using Engine.UI;
 using IconExport;
 using StbImageSharp;
 using StbImageWriteSharp;

@@ -96,11 +96,11 @@ public sealed class GameStartTests : IDisposable
         // The "Day 1" plate's plum letters sit at the top centre of the window.
         bool plumAtTopCentre = false;
         for (int y = 0; y < image.Height / 8; y++)
-        for (int x = image.Width * 2 / 5; x < image.Width * 3 / 5; x++)
-        {
-            int i = (y * image.Width + x) * 3;
-            if (image.Data[i] is > 60 and < 120 && image.Data[i + 1] < 70 && image.Data[i + 2] is > 80 and < 140) plumAtTopCentre = true;
-        }
+            for (int x = image.Width * 2 / 5; x < image.Width * 3 / 5; x++)
+            {
+                int i = (y * image.Width + x) * 3;
+                if (image.Data[i] is > 60 and < 120 && image.Data[i + 1] < 70 && image.Data[i + 2] is > 80 and < 140) plumAtTopCentre = true;
+            }
         Assert.True(plumAtTopCentre, "no day label at the top centre");
     }
 }

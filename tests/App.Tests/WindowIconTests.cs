@@ -10,11 +10,13 @@ public sealed class WindowIconTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // Starts the game, waits for its window and reads the icon's size from the window's property.
+    // Starts the game, waits for its window and reads the icon's size from the window's property;
+    // the window can exist a moment before its icon is set, so the wait is for the icon itself.
     const string Script = """
         "$@" &
         for i in $(seq 100); do
-            icon=$(xprop -name "Ice Cream Truck" -f _NET_WM_ICON 32c ' $0 x $1' _NET_WM_ICON 2>/dev/null) && break
+            icon=$(xprop -name "Ice Cream Truck" -f _NET_WM_ICON 32c ' $0 x $1' _NET_WM_ICON 2>/dev/null)
+            case "$icon" in *CARDINAL*) break ;; esac
             sleep 0.1
         done
         wait

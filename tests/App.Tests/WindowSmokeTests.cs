@@ -49,14 +49,14 @@ public sealed class WindowSmokeTests : IDisposable
         var colours = new HashSet<int>();
         bool pinkTitleAtTop = false;
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = (y * width + x) * 3;
-            byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
-            colours.Add((r >> 4) << 8 | (g >> 4) << 4 | b >> 4);
-            // The title's pink words sit near canvas y 1000, which is the top of the window.
-            if (y < height / 10 && r > 200 && g < 110 && b > 90 && b < 160) pinkTitleAtTop = true;
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 3;
+                byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                colours.Add((r >> 4) << 8 | (g >> 4) << 4 | b >> 4);
+                // The title's pink words sit near canvas y 1000, which is the top of the window.
+                if (y < height / 10 && r > 200 && g < 110 && b > 90 && b < 160) pinkTitleAtTop = true;
+            }
         Assert.True(colours.Count > 100, $"only {colours.Count} distinct colours: the frame looks blank");
         Assert.True(pinkTitleAtTop, "the pink title is not at the top of the window (y-up mapping?)");
     }

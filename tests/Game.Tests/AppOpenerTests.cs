@@ -36,14 +36,14 @@ public class AppOpenerTests : IDisposable
     [Fact]
     public void Windows_hands_the_one_address_to_the_shell()
     {
-        var start = new ProcessAppOpener(DesktopPlatform.Windows, () => null).AddressCommand(Address)!;
+        var start = new ProcessAppOpener(DesktopSystem.Windows, () => null).AddressCommand(Address)!;
         Assert.Equal((Page, true, "", 0), (start.FileName, start.UseShellExecute, start.Arguments, start.ArgumentList.Count));
     }
 
     [Theory]
-    [InlineData(DesktopPlatform.MacOS, "open")]
-    [InlineData(DesktopPlatform.Linux, "xdg-open")]
-    public void MacOS_and_Linux_run_their_helper_from_PATH_with_the_address_as_its_only_argument(DesktopPlatform platform, string helper)
+    [InlineData(DesktopSystem.MacOS, "open")]
+    [InlineData(DesktopSystem.Linux, "xdg-open")]
+    public void MacOS_and_Linux_run_their_helper_from_PATH_with_the_address_as_its_only_argument(DesktopSystem platform, string helper)
     {
         var bin = HelperFolder("bin", helper);
         var start = new ProcessAppOpener(platform, () => bin).AddressCommand(Address)!;
@@ -55,17 +55,17 @@ public class AppOpenerTests : IDisposable
     public void Only_Linux_starts_other_apps_and_it_does_so_with_gtk_launch()
     {
         var bin = HelperFolder("bin", "gtk-launch");
-        var start = new ProcessAppOpener(DesktopPlatform.Linux, () => bin).LaunchCommand("com.sunnyscoops.PizzaParty")!;
+        var start = new ProcessAppOpener(DesktopSystem.Linux, () => bin).LaunchCommand("com.sunnyscoops.PizzaParty")!;
         Assert.Equal(Path.Combine(bin, "gtk-launch"), start.FileName);
         Assert.Equal(["com.sunnyscoops.PizzaParty"], Arguments(start));
-        Assert.Null(new ProcessAppOpener(DesktopPlatform.Windows, () => bin).LaunchCommand("com.sunnyscoops.PizzaParty"));
-        Assert.Null(new ProcessAppOpener(DesktopPlatform.MacOS, () => bin).LaunchCommand("com.sunnyscoops.PizzaParty"));
+        Assert.Null(new ProcessAppOpener(DesktopSystem.Windows, () => bin).LaunchCommand("com.sunnyscoops.PizzaParty"));
+        Assert.Null(new ProcessAppOpener(DesktopSystem.MacOS, () => bin).LaunchCommand("com.sunnyscoops.PizzaParty"));
     }
 
     [Fact]
     public void The_opener_is_chosen_for_the_desktop_the_game_runs_on()
     {
-        var expected = OperatingSystem.IsWindows() ? DesktopPlatform.Windows : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS : DesktopPlatform.Linux;
+        var expected = OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
         Assert.Equal(expected, ProcessAppOpener.ThisDesktop);
         Assert.Equal(expected, Assert.IsType<ProcessAppOpener>(AppLauncher.Opener).Platform);
     }
@@ -75,7 +75,7 @@ public class AppOpenerTests : IDisposable
     [InlineData("file:///etc/passwd")]
     public void Only_https_addresses_get_a_command(string address)
     {
-        foreach (var platform in Enum.GetValues<DesktopPlatform>())
+        foreach (var platform in Enum.GetValues<DesktopSystem>())
             Assert.Null(new ProcessAppOpener(platform, () => "/usr/bin:/bin").AddressCommand(new Uri(address)));
     }
 
@@ -88,7 +88,7 @@ public class AppOpenerTests : IDisposable
         Environment.CurrentDirectory = planted;
         try
         {
-            var opener = new ProcessAppOpener(DesktopPlatform.Linux, () => $"::.:planted:{empty}");
+            var opener = new ProcessAppOpener(DesktopSystem.Linux, () => $"::.:planted:{empty}");
             Assert.Null(opener.AddressCommand(Address));
             opener.OpenAddress(Address);
         }
@@ -116,7 +116,7 @@ public class AppOpenerTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(linked, "xdg-open"), Path.Combine(good, "real-helper"));
 
         string path = string.Join(':', notExecutable, aFolder, emptyFile, dangling, linked);
-        var start = new ProcessAppOpener(DesktopPlatform.Linux, () => path).AddressCommand(Address)!;
+        var start = new ProcessAppOpener(DesktopSystem.Linux, () => path).AddressCommand(Address)!;
 
         Assert.Equal(Path.Combine(linked, "xdg-open"), start.FileName);
     }
@@ -126,7 +126,7 @@ public class AppOpenerTests : IDisposable
     {
         var bin = HelperFolder("bin", "xdg-open");
         var opener = AppLauncher.Opener;
-        AppLauncher.Opener = new ProcessAppOpener(DesktopPlatform.Linux, () => bin);
+        AppLauncher.Opener = new ProcessAppOpener(DesktopSystem.Linux, () => bin);
         try { AppLauncher.OpenStorePage("com.sunnyscoops.PizzaParty"); }
         finally { AppLauncher.Opener = opener; }
 

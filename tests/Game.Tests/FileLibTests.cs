@@ -94,11 +94,15 @@ public class FileLibTests : IDisposable
 
     public static TheoryData<string> Kinds => new() { "text", "picture", "file" };
 
-    Func<bool> StartDownload(string kind, string url, List<bool> outcomes) => kind switch
+    Func<bool> StartDownload(string kind, string url, List<bool> outcomes) => () =>
     {
-        "text" => () => { FileLib.DownloadText(mono, url, (ok, t) => { outcomes.Add(ok); Assert.Null(t); }); return true; },
-        "picture" => () => { FileLib.DownloadTexture(mono, url, (ok, s) => { outcomes.Add(ok); Assert.Null(s); }); return true; },
-        _ => () => { FileLib.DownloadAndSaveVideo(mono, url, "clip.bin", (ok, p) => { outcomes.Add(ok); Assert.Null(p); }); return true; },
+        switch (kind)
+        {
+            case "text": FileLib.DownloadText(mono, url, (ok, t) => { outcomes.Add(ok); Assert.Null(t); }); break;
+            case "picture": FileLib.DownloadTexture(mono, url, (ok, s) => { outcomes.Add(ok); Assert.Null(s); }); break;
+            default: FileLib.DownloadAndSaveVideo(mono, url, "clip.bin", (ok, p) => { outcomes.Add(ok); Assert.Null(p); }); break;
+        }
+        return true;
     };
 
     [Theory, MemberData(nameof(Kinds))]
@@ -412,5 +416,25 @@ public class FileLibTests : IDisposable
         Assert.All(kept, file => Assert.True(File.Exists(file)));
         Assert.True(File.Exists(Path.Combine(outside, "theirs.download-" + id)));
         Assert.Contains("Removed 2 unfinished download or save file(s) left by an earlier run.", host.LogLines);
+    }
+}
+
+public class FileLibStartTests
+{
+    [Fact]
+    public void Starting_the_game_sweeps_away_a_download_cut_off_by_a_kill()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "ice-cream-truck-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "videos"));
+        string partial = Path.Combine(folder, "videos", "intro.mp4.download-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(partial, "half a video");
+        try
+        {
+            using (new GameHost(folder)) Assert.False(File.Exists(partial));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -6,15 +6,22 @@ namespace Game.Tests;
 
 public class JsonToolFileTests : IDisposable
 {
-    readonly HeadlessHost host = new();
-    readonly string outside = Path.Combine(Path.GetTempPath(), "ice-cream-truck-outside-" + Guid.NewGuid().ToString("N"));
+    // The data folder and the place outside it share a parent of the test's own, so an escaped
+    // write is seen there and nothing a run leaves behind can fail another.
+    readonly string root = Path.Combine(Path.GetTempPath(), "ice-cream-truck-json-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+    string outside => Path.Combine(root, "outside");
 
-    public JsonToolFileTests() => Directory.CreateDirectory(outside);
+    public JsonToolFileTests()
+    {
+        Directory.CreateDirectory(outside);
+        host = new HeadlessHost(Path.Combine(root, "data"));
+    }
 
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(outside, recursive: true);
+        Directory.Delete(root, recursive: true);
     }
 
     string Progress => Path.Combine(host.DataFolder, "progress.json");

@@ -91,6 +91,7 @@ public sealed class Customer : Component
     public void InitCustomer(int indexChar_)
     {
         indexChar = indexChar_;
+        ResourcesData.Instance.SpriteSheetData?.Preload(indexChar_);
         isUnexpectCus = indexChar_ > LastOrdinaryIndex;
         effectUnexpect?.SetActive(indexChar_ > LastOrdinaryIndex);
     }

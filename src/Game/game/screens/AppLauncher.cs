@@ -64,7 +64,7 @@ public static partial class AppLauncher
 
     /// <summary>Installed apps are only looked for on Linux, the one desktop with a launcher the game can use.</summary>
     private static IEnumerable<string> DefaultDataFolders() =>
-        ProcessAppOpener.ThisDesktop == DesktopPlatform.Linux ? XdgDataFolders() : [];
+        ProcessAppOpener.ThisDesktop == DesktopSystem.Linux ? XdgDataFolders() : [];
 
     /// <summary>$XDG_DATA_HOME (or ~/.local/share), then each folder of $XDG_DATA_DIRS (or /usr/local/share and /usr/share).</summary>
     public static IEnumerable<string> XdgDataFolders()

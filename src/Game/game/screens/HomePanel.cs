@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 
 /// <summary>The home screen: the truck in the child's chosen look and the big play button.</summary>
@@ -6,6 +7,9 @@ public sealed class HomePanel : TruckLookPanel
     public ButtonBase? playBtn;
 
     protected override void Start() => playBtn!.onClick += OnButtonPlay;
+
+    // The mode choice and the truck shop.
+    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop");
 
     protected override void OnEnable()
     {

@@ -2,9 +2,6 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Engine;
 
-/// <summary>The desktops the game knows how to open links on.</summary>
-public enum DesktopPlatform { Linux, MacOS, Windows }
-
 /// <summary>
 /// Opens store pages and apps as a child process with one argument, never a shell command line:
 /// on Windows the shell opens the address itself, on macOS <c>open</c> does, on Linux
@@ -24,19 +21,16 @@ public sealed class ProcessAppOpener : IAppOpener
 
     /// <param name="platform">The desktop whose way of opening is used.</param>
     /// <param name="searchPath">The PATH to find helpers in; the process's own when not given.</param>
-    public ProcessAppOpener(DesktopPlatform platform, Func<string?>? searchPath = null)
+    public ProcessAppOpener(DesktopSystem platform, Func<string?>? searchPath = null)
     {
         Platform = platform;
         this.searchPath = searchPath ?? (() => Environment.GetEnvironmentVariable("PATH"));
     }
 
-    public DesktopPlatform Platform { get; }
+    public DesktopSystem Platform { get; }
 
     /// <summary>The desktop the game is running on.</summary>
-    public static DesktopPlatform ThisDesktop =>
-        OperatingSystem.IsWindows() ? DesktopPlatform.Windows
-        : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS
-        : DesktopPlatform.Linux;
+    public static DesktopSystem ThisDesktop => DesktopPlatform.Current.System;
 
     public static ProcessAppOpener ForThisDesktop() => new(ThisDesktop);
 
@@ -54,8 +48,8 @@ public sealed class ProcessAppOpener : IAppOpener
         }
         return Platform switch
         {
-            DesktopPlatform.Windows => new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true },
-            DesktopPlatform.MacOS => WithArgument(FindOnPath(MacOpen), address.AbsoluteUri),
+            DesktopSystem.Windows => new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true },
+            DesktopSystem.MacOS => WithArgument(FindOnPath(MacOpen), address.AbsoluteUri),
             _ => WithArgument(FindOnPath(LinuxBrowser), address.AbsoluteUri),
         };
     }
@@ -63,7 +57,7 @@ public sealed class ProcessAppOpener : IAppOpener
     /// <summary>How the app would be started; null (with the reason logged) on a desktop that can't start it.</summary>
     public ProcessStartInfo? LaunchCommand(string appId)
     {
-        if (Platform == DesktopPlatform.Linux) return WithArgument(FindOnPath(LinuxLauncher), appId);
+        if (Platform == DesktopSystem.Linux) return WithArgument(FindOnPath(LinuxLauncher), appId);
         Log.Warning($"Not starting the app \"{appId}\": other apps are only started on Linux.");
         return null;
     }
