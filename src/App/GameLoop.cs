@@ -8,11 +8,11 @@ public sealed record LoopLimits(string? ScreenshotPath, float ScreenshotAfter, i
 
 /// <summary>
 /// The program owns the loop; the frame source (the game, or the test scene) only
-/// answers Tick and BuildDrawList. Each frame: read the pointer, tick, build the draw
-/// list, draw it, keep the audio fed. Losing focus pauses the game; closing the window
-/// ends it cleanly through Quit.
+/// answers Tick and BuildDrawList. Each frame: read the pointer, tick (which also feeds
+/// the audio), build the draw list, draw it. Losing focus pauses the game; closing the
+/// window ends it cleanly through Quit.
 /// </summary>
-public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, IAudioDevice audio, ConsoleLog log)
+public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, ConsoleLog log)
 {
     readonly DrawList list = new();
 
@@ -44,7 +44,6 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
             bool shotDue = limits.ScreenshotPath != null && played >= limits.ScreenshotAfter;
             if (shotDue) exitCode = SaveScreenshot(limits.ScreenshotPath!);
             RaylibWindow.EndFrame();
-            audio.Update();
 
             if (shotDue || frames == limits.Frames) break;
         }
