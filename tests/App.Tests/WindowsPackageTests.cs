@@ -79,14 +79,14 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         int sky = 0, pink = 0, teal = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            int i = (y * image.Width + x) * 3;
-            byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
-            if (y < image.Height / 5 && r < 180 && g > 190 && b > 235) sky++;
-            if (r > 220 && g is > 100 and < 170 && b is > 130 and < 190) pink++;
-            if (r < 160 && g > 190 && b is > 150 and < 215) teal++;
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * 3;
+                byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                if (y < image.Height / 5 && r < 180 && g > 190 && b > 235) sky++;
+                if (r > 220 && g is > 100 and < 170 && b is > 130 and < 190) pink++;
+                if (r < 160 && g > 190 && b is > 150 and < 215) teal++;
+            }
         int pixels = image.Width * image.Height;
         Assert.True(sky > pixels / 5 * 6 / 10, $"only {sky} sky pixels along the top");
         Assert.True(pink > pixels / 100, $"only {pink} pink pixels: no truck");
