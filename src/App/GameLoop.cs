@@ -9,11 +9,11 @@ public sealed record LoopLimits(string? ScreenshotPath, float ScreenshotAfter, i
 /// <summary>
 /// The program owns the loop; the frame source (the game, or the test scene) only
 /// answers Tick and BuildDrawList. Each frame: read the pointer, tick, build the draw
-/// list, draw it, keep the audio fed. Losing focus pauses the game. Every way out (the window
+/// list, draw it (the tick also feeds the audio). Losing focus pauses the game. Every way out (the window
 /// closed, Alt+F4, a quit signal, a limit reached, even a fault) ends through Quit, which tears
 /// the game down and writes its progress.
 /// </summary>
-public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, IAudioDevice audio, ConsoleLog log)
+public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, ConsoleLog log)
 {
     readonly DrawList list = new();
 
@@ -47,7 +47,6 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
                 bool shotDue = limits.ScreenshotPath != null && played >= limits.ScreenshotAfter;
                 if (shotDue) exitCode = SaveScreenshot(limits.ScreenshotPath!);
                 RaylibWindow.EndFrame();
-                audio.Update();
 
                 if (shotDue || frames == limits.Frames) break;
             }
