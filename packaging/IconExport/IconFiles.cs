@@ -64,30 +64,30 @@ public static class IconFiles
         var result = new byte[to * to * 4];
         double scale = (double)from / to;
         for (int y = 0; y < to; y++)
-        for (int x = 0; x < to; x++)
-        {
-            double r = 0, g = 0, b = 0, a = 0, area = 0;
-            for (int sy = (int)(y * scale); sy < Math.Ceiling((y + 1) * scale); sy++)
-            for (int sx = (int)(x * scale); sx < Math.Ceiling((x + 1) * scale); sx++)
+            for (int x = 0; x < to; x++)
             {
-                double cover = Overlap(sx, x * scale, (x + 1) * scale) * Overlap(sy, y * scale, (y + 1) * scale);
-                int i = (sy * from + sx) * 4;
-                double alpha = rgba[i + 3] * cover;
-                r += rgba[i] * alpha;
-                g += rgba[i + 1] * alpha;
-                b += rgba[i + 2] * alpha;
-                a += alpha;
-                area += cover;
+                double r = 0, g = 0, b = 0, a = 0, area = 0;
+                for (int sy = (int)(y * scale); sy < Math.Ceiling((y + 1) * scale); sy++)
+                    for (int sx = (int)(x * scale); sx < Math.Ceiling((x + 1) * scale); sx++)
+                    {
+                        double cover = Overlap(sx, x * scale, (x + 1) * scale) * Overlap(sy, y * scale, (y + 1) * scale);
+                        int i = (sy * from + sx) * 4;
+                        double alpha = rgba[i + 3] * cover;
+                        r += rgba[i] * alpha;
+                        g += rgba[i + 1] * alpha;
+                        b += rgba[i + 2] * alpha;
+                        a += alpha;
+                        area += cover;
+                    }
+                int o = (y * to + x) * 4;
+                if (a > 0)
+                {
+                    result[o] = (byte)Math.Round(r / a);
+                    result[o + 1] = (byte)Math.Round(g / a);
+                    result[o + 2] = (byte)Math.Round(b / a);
+                }
+                result[o + 3] = (byte)Math.Round(a / area);
             }
-            int o = (y * to + x) * 4;
-            if (a > 0)
-            {
-                result[o] = (byte)Math.Round(r / a);
-                result[o + 1] = (byte)Math.Round(g / a);
-                result[o + 2] = (byte)Math.Round(b / a);
-            }
-            result[o + 3] = (byte)Math.Round(a / area);
-        }
         return result;
     }
 

@@ -1,7 +1,7 @@
 using Engine;
+using Engine.Hosting;
 using Tesk.Common;
 using Timer = Tesk.Common.Timer;
-using Engine.Hosting;
 
 namespace Game.Tests;
 
