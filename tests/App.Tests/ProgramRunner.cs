@@ -27,7 +27,7 @@ public static class ProgramRunner
     /// </summary>
     public static string AlsaConfig(bool withNullDevice)
     {
-        string path = Path.Combine(Path.GetTempPath(), withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
+        string path = Path.Combine(AppContext.BaseDirectory, withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
         File.WriteAllText(path, withNullDevice ? "pcm.!default { type null }\n" : "pcm.!default { type hw card 99 }\n");
         return path;
     }

@@ -36,6 +36,7 @@ public class CrashTests(ITestOutputHelper output)
             for (int round = 0; round < Rounds; round++)
             {
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed runtime would leave its debugger pipes in the temporary folder
                 start.ArgumentList.Add(player);
                 start.ArgumentList.Add(folder);
                 start.ArgumentList.Add((100 + round).ToString(System.Globalization.CultureInfo.InvariantCulture));
