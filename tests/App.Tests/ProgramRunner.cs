@@ -18,7 +18,7 @@ public static class ProgramRunner
         bool present = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
         if (present) return;
         Assert.False(OnCi, "xvfb-run is missing on CI: the window smoke test cannot run (apt-get install xvfb).");
-        Skip.If(true, "xvfb-run is not installed; skipping the window test.");
+        Assert.Skip("xvfb-run is not installed; skipping the window test.");
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 // The game killed (SIGKILL) at random moments of wild play and started again on the same
 // data folder: the save always loads, and it is never behind the last progress acknowledged.
