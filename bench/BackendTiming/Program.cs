@@ -1,6 +1,7 @@
 // Backend timings, run on a display (xvfb-run -a for a virtual one):
 //   dotnet run -c Release --project bench/BackendTiming            start-up and sprites
 //   ... -- bare-window                                             the bare program alone
+//   ... -- bot-frames [SECONDS] [SEED] [LOG LEVEL]                 the bot playing, frame by frame
 // Under Xvfb the GPU is software, so the ratios are what count, not the milliseconds.
 using BackendTiming;
 
@@ -10,6 +11,8 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
     Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1920x1080x24\".");
     return 1;
 }
+if (args is ["bot-frames", ..])
+    return BotFrameTiming.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Length > 2 ? int.Parse(args[2]) : 7, args.Length > 3 ? args[3] : "warning");
 StartupTiming.Run(runs: 7);
 SpriteSubmitTiming.Run(frames: 300);
 return 0;

@@ -18,13 +18,13 @@ public static class GamePaths
     public static string IconFile => Path.Combine(AppContext.BaseDirectory, "ice-cream-truck.png");
 
     /// <summary>The first of this system's usual fonts that is installed, or null.</summary>
-    public static string? SystemFallbackFont => SystemFonts(DesktopPlatform.Current).FirstOrDefault(File.Exists);
+    public static string? SystemFallbackFont => SystemFonts(Engine.DesktopPlatform.Current).FirstOrDefault(File.Exists);
 
     /// <summary>
     /// Plain sans-serif fonts each system ships, best first; single-font .ttf files only,
     /// since the renderer reads no font collections.
     /// </summary>
-    public static IEnumerable<string> SystemFonts(DesktopPlatform platform)
+    public static IEnumerable<string> SystemFonts(Engine.DesktopPlatform platform)
     {
         switch (platform.System)
         {

@@ -3,7 +3,9 @@
 // size and the frame it was last drawn in; when a frame ends with the pages over the
 // budget, the ones drawn longest ago go first, until the rest fit. A page drawn within
 // the last few frames stays even over the budget: letting it go would only load it
-// again a moment later, every frame.
+// again a moment later, every frame. Once the game says which screen is showing, a
+// page the current screen has drawn stays too: a screen's pages go together, after
+// the child has left it, never one by one while it still shows them.
 // ---------------------------------------------------------------------------------
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -21,6 +23,7 @@ public sealed class PageBudget(long budgetBytes, int recentFrames)
     readonly List<int> candidates = new();
     Comparison<int>? drawnEarlier;
     long frame;
+    long screenStarted = long.MaxValue; // until a screen is named, every page goes by age alone
 
     /// <summary>Bytes of the pages loaded now.</summary>
     public long Bytes { get; private set; }
@@ -30,6 +33,9 @@ public sealed class PageBudget(long budgetBytes, int recentFrames)
         pages[id] = new Page { Bytes = bytes, LastDrawn = frame };
         Bytes += bytes;
     }
+
+    /// <summary>Another screen is showing: what the screens before it drew may go first.</summary>
+    public void ScreenChanged() => screenStarted = frame;
 
     public void Drawn(int id)
     {
@@ -48,7 +54,7 @@ public sealed class PageBudget(long budgetBytes, int recentFrames)
         {
             candidates.Clear();
             foreach (var (id, page) in pages)
-                if (frame - page.LastDrawn >= recentFrames) candidates.Add(id);
+                if (frame - page.LastDrawn >= recentFrames && page.LastDrawn < screenStarted) candidates.Add(id);
             candidates.Sort(drawnEarlier ??= DrawnEarlier);
             foreach (int id in candidates)
             {

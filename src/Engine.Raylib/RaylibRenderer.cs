@@ -33,6 +33,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) wind the other way
         ClearBackground(ToRaylib(frame.Background.ToColor32()));
         clips.Clear();
+        textures.DecodeMissing(frame);
 
         var vertices = frame.Vertices;
         foreach (ref readonly var command in frame.Commands)

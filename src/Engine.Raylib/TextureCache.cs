@@ -1,14 +1,18 @@
 // ---------------------------------------------------------------------------------
 // TextureCache: GPU textures for the engine's Texture objects. An atlas page file is
-// loaded when first drawn (by Id); pixels made at run time are uploaded again whenever
-// their Version moves on. Everything is filtered bilinearly. A file that will not load
-// logs one error and is drawn as a magenta checker, so the hole is easy to spot.
+// loaded when first drawn (by Id), or ahead when the game says it is coming: then a
+// worker decodes it (PageDecoder) and the frames upload it a slice of rows at a time,
+// so no frame waits for a whole page. A page drawn before it is ready is finished at
+// once. Pixels made at run time are uploaded again whenever their Version moves on.
+// Everything is filtered bilinearly. A file that will not load logs one error and is
+// drawn as a magenta checker, so the hole is easy to spot.
 // Atlas pages share a memory budget (PageBudget): past it, the pages drawn longest
-// ago are let go at the end of a frame and load again when next drawn. On a software
-// GPU every texture lives in the game's own memory, and a screen shows only a few pages.
+// ago by screens already left are let go at the end of a frame and load again when
+// next drawn. On a software GPU every texture lives in the game's own memory.
 // Needs: the window open (an OpenGL context).
 // ---------------------------------------------------------------------------------
-using Engine.Imaging;
+using System.Diagnostics;
+using Engine.Backend;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using FileTexture = Engine.Backend.FileTexture;
@@ -17,12 +21,14 @@ using Texture = Engine.Backend.Texture;
 
 namespace Engine.Raylib;
 
-public sealed class TextureCache(long pageBudgetBytes = TextureCache.DefaultPageBudgetBytes) : IDisposable
+public sealed class TextureCache : IDisposable, PagePreload.IListener
 {
-    /// <summary>The pages of one busy screen and a little more.</summary>
-    public const long DefaultPageBudgetBytes = 64L << 20;
+    /// <summary>More than the busiest screen draws: the counter over a day, every customer's animations, is about 150 MB.</summary>
+    public const long DefaultPageBudgetBytes = 160L << 20;
 
     const int RecentFrames = 120; // two seconds
+    const double UploadMillisecondsPerFrame = 2;
+    const int SliceBytes = 256 << 10;
 
     sealed class Entry
     {
@@ -30,12 +36,24 @@ public sealed class TextureCache(long pageBudgetBytes = TextureCache.DefaultPage
         public int Version;
         public bool Owned; // false for the shared placeholder
         public string? Page; // the atlas page's name; null for pixels made at run time
+        public PageDecoder.Job? Loading; // set until the page is wholly on the GPU
+        public int RowsUploaded;
+        public long Started;
     }
 
     readonly Dictionary<int, Entry> entries = new();
-    readonly PageBudget budget = new(pageBudgetBytes, RecentFrames);
+    readonly PageBudget budget;
+    readonly PageDecoder decoder = new();
+    readonly List<(int Id, Entry Entry)> uploading = new();
     readonly List<(int Id, long IdleFrames)> unload = new();
+    readonly List<PageDecoder.Job> missing = new();
     Texture2D placeholder;
+
+    public TextureCache(long pageBudgetBytes = DefaultPageBudgetBytes)
+    {
+        budget = new PageBudget(pageBudgetBytes, RecentFrames);
+        PagePreload.Listener = this;
+    }
 
     /// <summary>The GPU texture id to draw the texture with, loading or re-uploading it when needed.</summary>
     public uint Resolve(Texture texture)
@@ -43,26 +61,71 @@ public sealed class TextureCache(long pageBudgetBytes = TextureCache.DefaultPage
         if (entries.TryGetValue(texture.Id, out var entry))
         {
             if (texture is PixelTexture pixels && pixels.Version != entry.Version) Upload(pixels, entry);
+            else if (entry.Loading != null) FinishNow(texture.Id, entry);
             else if (entry.Page != null) budget.Drawn(texture.Id);
             return entry.Gpu.Id;
         }
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        entry = texture switch
+        switch (texture)
         {
-            PixelTexture pixels => Upload(pixels, new Entry()),
-            FileTexture file => LoadFile(file),
-            _ => PlaceholderEntry(),
-        };
-        entries.Add(texture.Id, entry);
-        if (entry.Page != null)
-        {
-            budget.Loaded(texture.Id, (long)entry.Gpu.Width * entry.Gpu.Height * 4);
-            BackendLog.Note($"Texture \"{entry.Page}\" loaded ({entry.Gpu.Width}x{entry.Gpu.Height}) in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms; {budget.Bytes >> 20} MB of pages on the GPU");
+            case PixelTexture pixels:
+                entry = Upload(pixels, new Entry());
+                entries.Add(texture.Id, entry);
+                break;
+            case FileTexture file:
+                entry = new Entry { Page = file.Name, Started = Stopwatch.GetTimestamp() };
+                entry.Loading = File.Exists(file.Path) ? PageDecoder.Unqueued(file.Path) : null;
+                entries.Add(texture.Id, entry);
+                if (entry.Loading != null) PageDecoder.Finish(entry.Loading);
+                Finish(texture.Id, entry, file.Path, "on first draw");
+                break;
+            default:
+                entry = PlaceholderEntry();
+                entries.Add(texture.Id, entry);
+                break;
         }
         return entry.Gpu.Id;
     }
 
-    /// <summary>Closes the frame: pages over the budget that have not been drawn for a while are unloaded.</summary>
+    /// <summary>Starts decoding a page that will be drawn soon, unless it is loaded or on its way.</summary>
+    public void Preload(FileTexture page)
+    {
+        if (entries.ContainsKey(page.Id) || !File.Exists(page.Path)) return;
+        var entry = new Entry { Page = page.Name, Started = Stopwatch.GetTimestamp(), Loading = decoder.Enqueue(page.Path) };
+        entries.Add(page.Id, entry);
+        uploading.Add((page.Id, entry));
+    }
+
+    public void ScreenChanged() => budget.ScreenChanged();
+
+    /// <summary>
+    /// Before a frame is drawn: the pages it draws that are not ready yet are decoded side by side
+    /// on every core, not one after another as the drawing reaches them (the first frame draws a
+    /// dozen pages nobody could ask for ahead).
+    /// </summary>
+    public void DecodeMissing(DrawList frame)
+    {
+        missing.Clear();
+        foreach (ref readonly var command in frame.Commands)
+        {
+            if (command.Texture is not FileTexture file) continue;
+            if (entries.TryGetValue(file.Id, out var entry))
+            {
+                if (entry.Loading is { IsDone: false } job && !missing.Contains(job)) missing.Add(job);
+            }
+            else if (File.Exists(file.Path))
+            {
+                entry = new Entry { Page = file.Name, Started = Stopwatch.GetTimestamp(), Loading = PageDecoder.Unqueued(file.Path) };
+                entries.Add(file.Id, entry);
+                missing.Add(entry.Loading);
+            }
+        }
+        if (missing.Count > 1) Parallel.ForEach(missing, PageDecoder.Finish);
+    }
+
+    /// <summary>
+    /// Closes the frame: pages over the budget that no screen has drawn for a while are unloaded,
+    /// then pages decoded ahead go up a slice at a time, for a couple of milliseconds at most.
+    /// </summary>
     public void EndFrame()
     {
         budget.EndFrame(unload);
@@ -73,49 +136,76 @@ public sealed class TextureCache(long pageBudgetBytes = TextureCache.DefaultPage
             UnloadTexture(entry.Gpu);
             BackendLog.Note($"Texture \"{entry.Page}\" unloaded, last drawn {idle} frames ago; {budget.Bytes >> 20} MB of pages on the GPU");
         }
+        UploadSlices();
     }
 
-    Entry LoadFile(FileTexture file)
+    void UploadSlices()
     {
-        var gpu = File.Exists(file.Path) ? LoadInStrips(file.Path) ?? LoadTexture(file.Path) : default;
-        if (!IsTextureValid(gpu))
+        long started = Stopwatch.GetTimestamp();
+        while (uploading.Count > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadMillisecondsPerFrame)
         {
-            BackendLog.Fail($"Texture \"{file.Name}\" could not be loaded from {file.Path}; drawing a placeholder.");
-            return PlaceholderEntry();
+            var (id, entry) = uploading[0];
+            var job = entry.Loading!;
+            if (!job.IsDone) return;
+            if (job.Pixels == null || !UploadRows(entry, SliceBytes / job.Width + 1))
+                Finish(id, entry, job.Path, "ahead");
         }
-        SetTextureFilter(gpu, TextureFilter.Bilinear);
-        return new Entry { Gpu = gpu, Owned = true, Page = file.Name };
     }
 
-    const int StripRows = 64;
-
-    // Decodes the page a strip of rows at a time straight into an empty texture, so no
-    // full-size copy of its pixels is ever held beside the GPU's. Null when the file is
-    // not a PNG the reader streams or turns out damaged: the whole-file loader takes over.
-    static unsafe Texture2D? LoadInStrips(string path)
+    // A page drawn before its upload is through: the rest goes up now.
+    void FinishNow(int id, Entry entry)
     {
-        using var file = File.OpenRead(path);
-        using var png = PngRowReader.TryOpen(file);
-        if (png == null) return null;
-        uint id = Rlgl.LoadTexture(null, png.Width, png.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (id == 0) return null;
-        var gpu = new Texture2D { Id = id, Width = png.Width, Height = png.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var strip = new byte[png.Width * 4 * StripRows];
-        try
+        var job = entry.Loading!;
+        PageDecoder.Finish(job);
+        Finish(id, entry, job.Path, "on first draw");
+    }
+
+    // Uploads every row still missing and makes the page an ordinary loaded one (or the
+    // placeholder, when the file would not decode).
+    void Finish(int id, Entry entry, string path, string when)
+    {
+        var job = entry.Loading;
+        if (job?.Pixels != null)
         {
-            for (int y = 0; y < png.Height; y += StripRows)
-            {
-                int rows = Math.Min(StripRows, png.Height - y);
-                png.ReadRows(strip, rows);
-                fixed (byte* data = strip) UpdateTextureRec(gpu, new Rectangle(0, y, png.Width, rows), data);
-            }
-            return gpu;
+            while (UploadRows(entry, job.Height)) { }
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        else
         {
-            UnloadTexture(gpu);
-            return null;
+            var gpu = File.Exists(path) ? LoadTexture(path) : default; // a picture the row reader does not stream
+            if (IsTextureValid(gpu)) (entry.Gpu, entry.Owned) = (gpu, true);
         }
+        if (job != null) decoder.Release(job);
+        entry.Loading = null;
+        uploading.RemoveAll(u => u.Id == id);
+        if (!entry.Owned || !IsTextureValid(entry.Gpu))
+        {
+            BackendLog.Fail($"Texture \"{entry.Page}\" could not be loaded from {path}; drawing a placeholder.");
+            entries[id] = PlaceholderEntry();
+            return;
+        }
+        SetTextureFilter(entry.Gpu, TextureFilter.Bilinear);
+        budget.Loaded(id, (long)entry.Gpu.Width * entry.Gpu.Height * 4);
+        BackendLog.Note($"Texture \"{entry.Page}\" loaded ({entry.Gpu.Width}x{entry.Gpu.Height}) {when}, decoded in {job?.DecodeMilliseconds ?? 0:0} ms, "
+            + $"on the GPU {Stopwatch.GetElapsedTime(entry.Started).TotalMilliseconds:0} ms after it was asked for; {budget.Bytes >> 20} MB of pages on the GPU");
+    }
+
+    // Uploads up to the given number of the decoded page's next rows; false once every row is up.
+    static unsafe bool UploadRows(Entry entry, int rows)
+    {
+        var job = entry.Loading!;
+        if (!entry.Owned)
+        {
+            uint id = Rlgl.LoadTexture(null, job.Width, job.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) return false;
+            entry.Gpu = new Texture2D { Id = id, Width = job.Width, Height = job.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            entry.Owned = true;
+        }
+        rows = Math.Min(rows, job.Height - entry.RowsUploaded);
+        if (rows <= 0) return false;
+        fixed (byte* data = &job.Pixels![entry.RowsUploaded * job.Width * 4])
+            UpdateTextureRec(entry.Gpu, new Rectangle(0, entry.RowsUploaded, job.Width, rows), data);
+        entry.RowsUploaded += rows;
+        return entry.RowsUploaded < job.Height;
     }
 
     static unsafe Entry Upload(PixelTexture pixels, Entry entry)
@@ -157,8 +247,14 @@ public sealed class TextureCache(long pageBudgetBytes = TextureCache.DefaultPage
 
     public void Dispose()
     {
+        if (PagePreload.Listener == this) PagePreload.Listener = null;
+        decoder.Dispose();
         foreach (var entry in entries.Values)
+        {
             if (entry.Owned) UnloadTexture(entry.Gpu);
+            if (entry.Loading is { IsDone: true } job) decoder.Release(job);
+        }
+        uploading.Clear();
         entries.Clear();
         budget.Clear();
         if (placeholder.Id != 0) UnloadTexture(placeholder);

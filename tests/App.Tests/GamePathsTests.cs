@@ -34,7 +34,7 @@ public sealed class GamePathsTests : IDisposable
     [InlineData(DesktopSystem.Linux, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")]
     public void Each_system_offers_its_own_single_font_files(DesktopSystem system, string first)
     {
-        var platform = new DesktopPlatform(system, _ => null,
+        var platform = new Engine.DesktopPlatform(system, _ => null,
             folder => folder == Environment.SpecialFolder.Fonts ? @"D:\Windows\Fonts" : throw new InvalidOperationException(folder.ToString()));
         var fonts = GamePaths.SystemFonts(platform).ToList();
         Assert.Equal(first, fonts[0]);

@@ -82,4 +82,24 @@ public class PageBudgetTests
         Assert.Equal([2], Frames(budget, Recent + 1, 1).Select(g => g.Id));
         Assert.Equal(40, budget.Bytes);
     }
+
+    [Fact]
+    public void Once_screens_are_named_a_page_the_current_screen_drew_stays_and_the_earlier_screens_pages_go()
+    {
+        var budget = new PageBudget(50, Recent);
+        budget.ScreenChanged(); // the first screen
+        budget.Loaded(1, 40);
+        Frames(budget, Recent + 1);
+        budget.Loaded(2, 40); // same screen, over the budget: page 1 has idled but this screen drew it
+        Assert.Empty(Frames(budget, 10 * Recent, 2));
+
+        budget.ScreenChanged(); // the child moves on; only page 2 is still drawn
+        var gone = Frames(budget, Recent + 1, 2);
+        Assert.Equal([1], gone.Select(g => g.Id));
+
+        budget.ScreenChanged(); // a screen that draws nothing known: page 2 goes only when over the budget
+        Assert.Empty(Frames(budget, 10 * Recent));
+        budget.Loaded(3, 40);
+        Assert.Equal([2], Frames(budget, Recent + 1, 3).Select(g => g.Id));
+    }
 }

@@ -418,3 +418,23 @@ public class FileLibTests : IDisposable
         Assert.Contains("Removed 2 unfinished download or save file(s) left by an earlier run.", host.LogLines);
     }
 }
+
+public class FileLibStartTests
+{
+    [Fact]
+    public void Starting_the_game_sweeps_away_a_download_cut_off_by_a_kill()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "ice-cream-truck-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "videos"));
+        string partial = Path.Combine(folder, "videos", "intro.mp4.download-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(partial, "half a video");
+        try
+        {
+            using (new GameHost(folder)) Assert.False(File.Exists(partial));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -48,11 +48,15 @@ sealed class GuardedReadStream : MemoryStream
     private readonly CancellationToken cancel;
     private int reads;
 
-    public GuardedReadStream(byte[] data, TimeSpan limit, CancellationToken cancel) : base(data, writable: false)
+    /// <param name="deadline">The <see cref="Stopwatch"/> timestamp past which reading stops.</param>
+    public GuardedReadStream(byte[] data, long deadline, CancellationToken cancel) : base(data, writable: false)
     {
-        deadline = Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
+        this.deadline = deadline;
         this.cancel = cancel;
     }
+
+    /// <summary>The timestamp a time limit from now ends at.</summary>
+    public static long DeadlineAfter(TimeSpan limit) => Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * Stopwatch.Frequency);
 
     public override int Read(byte[] buffer, int offset, int count)
     {

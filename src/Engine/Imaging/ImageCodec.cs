@@ -40,9 +40,11 @@ public static class ImageCodec
             error = problem;
             return false;
         }
+        // One limit for the header and the pixels together.
+        long deadline = GuardedReadStream.DeadlineAfter(DecodeTimeLimit);
         try
         {
-            var info = ImageInfo.FromStream(new GuardedReadStream(data, DecodeTimeLimit, cancel));
+            var info = ImageInfo.FromStream(new GuardedReadStream(data, deadline, cancel));
             if (info == null)
             {
                 error = "the picture's header can't be read";
@@ -53,7 +55,7 @@ public static class ImageCodec
                 error = $"the picture is {info.Value.Width} x {info.Value.Height} pixels, more than the game shows";
                 return false;
             }
-            var result = ImageResult.FromStream(new GuardedReadStream(data, DecodeTimeLimit, cancel), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var result = ImageResult.FromStream(new GuardedReadStream(data, deadline, cancel), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             image = new RgbaImage(result.Width, result.Height, result.Data);
             error = "";
             return true;

@@ -33,5 +33,7 @@ public static class Sprites
 
     public static Sprite? Get(string name) => byName.GetValueOrDefault(name);
 
+    public static IEnumerable<Sprite> All => byName.Values;
+
     public static void Clear() => byName.Clear();
 }

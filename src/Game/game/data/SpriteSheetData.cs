@@ -6,6 +6,20 @@ public sealed class SpriteSheetData
 {
     public List<Character> Characters = [];
 
+    /// <summary>Gets the pages of some characters' animations (all of them, or the chosen ones) ready ahead.</summary>
+    public void Preload(int character, params ReadOnlySpan<int> animations)
+    {
+        if (character < 0 || character >= Characters.Count) return;
+        var anims = Characters[character].anim;
+        if (animations.IsEmpty)
+        {
+            foreach (var anim in anims) SpritePages.Preload(anim.sprites);
+            return;
+        }
+        foreach (int a in animations)
+            if (a >= 0 && a < anims.Length) SpritePages.Preload(anims[a].sprites);
+    }
+
     public sealed class Character
     {
         public string name = "";

@@ -23,6 +23,7 @@ public class CreamCupItem : CreamItemHolder
     public CreamCupItem() => creamType = CreamType.Cup;
 
     protected override float SlideInDelay => 1.5f;
+    protected override int ScoopCapacity => Capacity;
 
     protected override void Start()
     {

@@ -49,6 +49,7 @@ public sealed class CustomerJuiceMaker : Component
         animations = new CustomerAnimations(this, () => anim, () => spritesData, () => indexChar);
         Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.InitCustomerJuice>(InitCustomerJuice);
         indexChar = Rng.Range(0, Characters);
+        spritesData?.Preload(indexChar);
         startPos = Transform.LocalPosition;
     }
 
@@ -116,6 +117,7 @@ public sealed class CustomerJuiceMaker : Component
         curTween = Transform.MoveTo(posDone.Position, WalkOutSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
         {
             indexChar = Rng.Range(0, Characters);
+            spritesData?.Preload(indexChar);
             animations?.PlayAnimIdle(true, -1);
             Transform.LocalPosition = startPos;
             GameManager.Instance.RandomCusJuice();

@@ -1,18 +1,15 @@
+using Engine;
 using Engine.UI;
 
 /// <summary>The home screen: the truck in the child's chosen look and the big play button.</summary>
-public sealed class HomePanel : Panel
+public sealed class HomePanel : TruckLookPanel
 {
     public ButtonBase? playBtn;
-    public Image? truck;
-    public Image? menu;
-    public Image? tableOut;
-    public Image? umbrela;
-    public Image? decorCreamTruck;
-    public Image? SpeakerTruck;
-    public ShopData? shopData;
 
     protected override void Start() => playBtn!.onClick += OnButtonPlay;
+
+    // The mode choice and the truck shop.
+    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop");
 
     protected override void OnEnable()
     {
@@ -26,14 +23,6 @@ public sealed class HomePanel : Panel
         Look.ShowAll(shopData!, PlayerData.customizeData);
     }
 
-    public void ChangeColorTruck(int id) => Look.Show(shopData!, ShopData.ShopType.ColorTruck, id);
-    public void ChangeMenu(int id) => Look.Show(shopData!, ShopData.ShopType.Menu, id);
-    public void ChangeTableOut(int id) => Look.Show(shopData!, ShopData.ShopType.TableOutTruck, id);
-    public void ChangeUmbrela(int id) => Look.Show(shopData!, ShopData.ShopType.Umbrela, id);
-    public void ChangeDecorCreamTruck(int id) => Look.Show(shopData!, ShopData.ShopType.DecorTruck, id);
-    public void ChangeSpeakerTruck(int id) => Look.Show(shopData!, ShopData.ShopType.Speaker, id);
-
-    TruckLook Look => new(truck, tableOut, umbrela, menu, decorCreamTruck, SpeakerTruck);
 
     public void OnButtonPlay()
     {

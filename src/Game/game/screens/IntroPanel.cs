@@ -1,3 +1,4 @@
+using AnimationSheet;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -32,6 +33,15 @@ public sealed class IntroPanel : Panel
     {
         spritesData ??= ResourcesData.Instance.SpriteSheetData;
         OnPlayIntro();
+    }
+
+    // The friends run in and cheer eight seconds in; the home screen comes after.
+    protected override void PreloadNext()
+    {
+        var sheets = spritesData ?? ResourcesData.Instance.SpriteSheetData;
+        sheets?.Preload(MascotIndex, (int)AnimOrder.Run, MascotCheer);
+        foreach (int friend in (ReadOnlySpan<int>)[PellIndex, KessaIndex, DumpleIndex]) sheets?.Preload(friend, (int)AnimOrder.Run, FriendCheer);
+        SpritePages.Preload("ui", "home_shop");
     }
 
     void OnPlayIntro()

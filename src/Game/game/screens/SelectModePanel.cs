@@ -1,3 +1,8 @@
+using AnimationSheet;
+using Engine;
+using Engine.UI;
+using Tesk;
+
 /// <summary>Mode selection: the ice-cream counter or the juice bar, both always open.</summary>
 public sealed class SelectModePanel : Panel
 {
@@ -8,6 +13,15 @@ public sealed class SelectModePanel : Panel
     {
         playCream!.onClick += OnPlayIceCream;
         playFruitJuice!.onClick += OnPlayJuiceMaker;
+    }
+
+    // Both modes' screens, and the frames every character who can come to the window walks in with.
+    protected override void PreloadNext()
+    {
+        SpritePages.Preload("creams", "counter_shop", "backgrounds", "juice");
+        var sheets = ResourcesData.Instance.SpriteSheetData;
+        for (int character = 0; character < (sheets?.Characters.Count ?? 0); character++)
+            sheets!.Preload(character, (int)AnimOrder.Run);
     }
 
     public void OnPlayIceCream()

@@ -5,7 +5,7 @@ using Tesk;
 /// The truck shop: a large picture of the truck with its outside decorations, one button per
 /// decoration kind, and the two sub-shops (inside: bought with coins; outside: free).
 /// </summary>
-public sealed class ShopDecorPanel : Panel
+public sealed class ShopDecorPanel : TruckLookPanel
 {
     public ButtonBase? buttonBack;
     public ButtonBase? buttonShopInTruck;
@@ -21,8 +21,6 @@ public sealed class ShopDecorPanel : Panel
     public ShopInTruck? shopInTruck;
     public ShopColorTruck? shopColorTruck;
     public PlayerSoftData.CustomizeData customizeData;
-    public Image? truck, menu, tableOut, umbrela, decorCreamTruck, SpeakerTruck;
-    public ShopData? shopData;
 
     protected override void Start()
     {
@@ -47,16 +45,6 @@ public sealed class ShopDecorPanel : Panel
     {
         Look.ShowAll(shopData!, customizeData);
     }
-
-    public void ChangeColorTruck(int id) => Look.Show(shopData!, ShopData.ShopType.ColorTruck, id);
-    public void ChangeMenu(int id) => Look.Show(shopData!, ShopData.ShopType.Menu, id);
-    public void ChangeTableOut(int id) => Look.Show(shopData!, ShopData.ShopType.TableOutTruck, id);
-    public void ChangeUmbrela(int id) => Look.Show(shopData!, ShopData.ShopType.Umbrela, id);
-    public void ChangeDecorCreamTruck(int id) => Look.Show(shopData!, ShopData.ShopType.DecorTruck, id);
-    public void ChangeSpeakerTruck(int id) => Look.Show(shopData!, ShopData.ShopType.Speaker, id);
-
-    // The preview pictures keep their authored size.
-    TruckLook Look => new(truck, tableOut, umbrela, menu, decorCreamTruck, SpeakerTruck);
 
     public void OnItemShop(EventKey.OnItemShop data)
     {

@@ -9,9 +9,11 @@ namespace Tesk.Common;
 
 /// <summary>
 /// Downloads (text, pictures, any file) on a routine of a host component, reporting progress
-/// each frame, and files kept under the player's data folder by short path. Every failure is
-/// one "Error: " line in the log and a false completion; a short path that would leave the
-/// data folder is refused the same way and nothing is written.
+/// each frame, and files kept under the player's data folder by short path. Only http and https
+/// are fetched, redirects included, and pictures are decoded in the background under a time
+/// limit. Every download ends in one completion: true with its value, or false after one
+/// "Error: " line in the log; a short path that would leave the data folder is refused the same
+/// way and nothing is written.
 /// </summary>
 public static class FileLib
 {

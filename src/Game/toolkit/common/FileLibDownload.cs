@@ -165,12 +165,12 @@ sealed class FileLibDownload
             var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
             if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
             {
-                Error = $"the server redirected to '{next}', which is not an http or https address";
+                Error = $"the server redirected to '{next.AbsoluteUri}', which is not an http or https address";
                 return null;
             }
             if (uri.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
             {
-                Error = $"the server redirected from https down to '{next}'";
+                Error = $"the server redirected from https down to '{next.AbsoluteUri}'";
                 return null;
             }
             if (redirects == MaxRedirects)

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using App;
+using Engine;
+using Engine.Backend;
+using Engine.Raylib;
+
+namespace BackendTiming;
+
+/// <summary>
+/// The game in the window played by its bot for a while, timing the game's own work of every
+/// frame (input, tick, draw list, drawing and texture loading: everything before the frame is
+/// presented and the loop waits for the display). Prints how many frames went over 16.7 ms and
+/// 33 ms, the median, p99 and worst, and how many atlas pages were loaded (and how many of them
+/// were loads of a page already loaded once before, and how many were decoded on the frame that
+/// first drew them rather than ahead).
+/// </summary>
+public static class BotFrameTiming
+{
+    public static int Run(double seconds, int seed, string logLevel)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ice-cream-bot-frames-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            return Play(seconds, seed, logLevel, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static int Play(double seconds, int seed, string logLevel, string data)
+    {
+        var options = new AppOptions { DataDir = data, Mute = true, Seed = seed, AutoPlay = true, LogLevel = logLevel };
+        var console = new ConsoleLog(options.LogLevel);
+        using var window = new RaylibWindow(new WindowOptions("bot frame timing", options.WindowWidth, options.WindowHeight, false));
+        using var textures = new TextureCache();
+        using var fonts = new FontLibrary();
+        using var audio = new RaylibAudioDevice(enabled: false);
+        var renderer = new RaylibRenderer(textures, fonts);
+        AppLauncher.Opener = new BotAppOpener();
+        var source = GameStart.Boot(options, window, fonts, audio, console);
+        var loads = PageLoads.Watch();
+        var bot = new AutoPlayer(seed);
+        var list = new DrawList();
+
+        var work = new List<double>(1 << 16);
+        var slow = new List<(double At, double Ms)>();
+        double played = 0;
+        while (!window.CloseRequested && played < seconds)
+        {
+            long start = Stopwatch.GetTimestamp();
+            int gen2 = GC.CollectionCount(2), gen0 = GC.CollectionCount(0);
+            var canvas = window.Canvas;
+            float delta = window.FrameTime;
+            source.Tick(delta, bot.Sample(canvas), canvas);
+            list.Clear();
+            list.Canvas = canvas;
+            source.BuildDrawList(list);
+            window.BeginFrame();
+            renderer.Render(list);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            work.Add(ms);
+            if (ms > 1000 / 60.0)
+            {
+                slow.Add((played, ms));
+                if (logLevel == "debug") console.Write("debug", $"frame at {played:F2} s took {ms:F1} ms (collections: {GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(2) - gen2} gen2)");
+            }
+            RaylibWindow.EndFrame();
+            played += delta;
+        }
+        source.Quit();
+
+        work.Sort();
+        Console.WriteLine($"bot in the window for {played:F0} s (seed {seed}): {work.Count} frames of game work");
+        Console.WriteLine($"  over 16.7 ms   {work.Count(w => w > 1000 / 60.0),6}   (goal: 0)");
+        Console.WriteLine($"  over 33 ms     {work.Count(w => w > 1000 / 30.0),6}");
+        Console.WriteLine($"  median         {work[work.Count / 2],6:F2} ms");
+        Console.WriteLine($"  p99            {work[(int)(work.Count * 0.99)],6:F2} ms");
+        Console.WriteLine($"  worst          {work[^1],6:F2} ms");
+        Console.WriteLine($"  page loads     {loads.Loads,6}   of {loads.Distinct} distinct pages; {loads.Loads - loads.Distinct} loads again (goal: only after a screen was left for good)");
+        Console.WriteLine($"  on first draw  {loads.OnFirstDraw,6}   (the rest decoded ahead)");
+        Console.WriteLine("  frames over 16.7 ms: " + string.Join(", ", slow.Select(s => $"{s.Ms:F0} ms at {s.At:F1} s")));
+        return 0;
+    }
+}
+
+/// <summary>Counts the atlas pages the texture cache reports loading, from its debug lines.</summary>
+public sealed class PageLoads
+{
+    readonly HashSet<string> pages = new();
+
+    public int Loads { get; private set; }
+    public int OnFirstDraw { get; private set; }
+    public int Distinct => pages.Count;
+
+    public static PageLoads Watch()
+    {
+        var loads = new PageLoads();
+        var inner = BackendLog.Sink;
+        BackendLog.Sink = (level, message) =>
+        {
+            if (message.StartsWith("Texture \"", StringComparison.Ordinal) && message.Contains("\" loaded", StringComparison.Ordinal))
+            {
+                loads.Loads++;
+                if (!message.Contains(" ahead,", StringComparison.Ordinal)) loads.OnFirstDraw++;
+                loads.pages.Add(message.Split('"')[1]);
+            }
+            inner(level, message);
+        };
+        return loads;
+    }
+}

@@ -1,0 +1,144 @@
+// ---------------------------------------------------------------------------------
+// PageDecoder: decodes atlas page PNGs to RGBA on two worker threads, ahead of the
+// frame that first draws them, so the main thread only uploads. Pages are decoded in
+// about the order asked, into buffers rented from a pool and handed back once uploaded, so
+// a load allocates nothing large. The main thread can claim a page still waiting in
+// the queue and decode it itself, or wait for the one being decoded: a page drawn
+// before it is ready is never skipped, only late. A few decoded pages at most wait
+// for their upload at a time; past that the workers wait, so memory stays bounded.
+// ---------------------------------------------------------------------------------
+using System.Buffers;
+using System.Collections.Concurrent;
+using Engine.Imaging;
+
+namespace Engine.Raylib;
+
+public sealed class PageDecoder : IDisposable
+{
+    const int Workers = 2, MaxWaitingUpload = 4;
+    const int Queued = 0, Decoding = 1, Done = 2;
+
+    /// <summary>One page's decode: queued, then decoding, then done (with pixels, or failed).</summary>
+    public sealed class Job(string path)
+    {
+        internal int state;
+        internal readonly ManualResetEventSlim finished = new(false);
+        internal bool holdsSlot;
+
+        public string Path { get; } = path;
+        /// <summary>RGBA rows top to bottom (rented: longer than Width x Height x 4); null when the file would not decode.</summary>
+        public byte[]? Pixels { get; internal set; }
+        public int Width { get; internal set; }
+        public int Height { get; internal set; }
+        public double DecodeMilliseconds { get; internal set; }
+        public bool IsDone => Volatile.Read(ref state) == Done;
+    }
+
+    readonly BlockingCollection<Job> queue = new();
+    readonly SemaphoreSlim slots = new(MaxWaitingUpload);
+    readonly CancellationTokenSource stop = new();
+    readonly Thread[] workers = new Thread[Workers];
+
+    public PageDecoder()
+    {
+        for (int i = 0; i < Workers; i++)
+        {
+            workers[i] = new Thread(Work) { IsBackground = true, Name = "Page decoder", Priority = ThreadPriority.BelowNormal };
+            workers[i].Start();
+        }
+    }
+
+    /// <summary>Queues a page for the workers.</summary>
+    public Job Enqueue(string path)
+    {
+        var job = new Job(path);
+        queue.Add(job);
+        return job;
+    }
+
+    /// <summary>A page to decode on the main thread's own time (see <see cref="Finish"/>), never queued.</summary>
+    public static Job Unqueued(string path) => new(path);
+
+    /// <summary>The job, done: decoded here when no worker had started it, or waited for.</summary>
+    public static void Finish(Job job)
+    {
+        if (Interlocked.CompareExchange(ref job.state, Decoding, Queued) == Queued) Decode(job);
+        else job.finished.Wait();
+    }
+
+    /// <summary>Gives the job's pixels back to the pool once they are on the GPU.</summary>
+    public void Release(Job job)
+    {
+        if (job.Pixels != null) ArrayPool<byte>.Shared.Return(job.Pixels);
+        job.Pixels = null;
+        if (job.holdsSlot)
+        {
+            job.holdsSlot = false;
+            slots.Release();
+        }
+        job.finished.Dispose();
+    }
+
+    void Work()
+    {
+        try
+        {
+            foreach (var job in queue.GetConsumingEnumerable(stop.Token)) Take(job);
+        }
+        catch (OperationCanceledException)
+        {
+            // closing: what is still queued is never drawn
+        }
+    }
+
+    void Take(Job job)
+    {
+        slots.Wait(stop.Token);
+        if (Interlocked.CompareExchange(ref job.state, Decoding, Queued) != Queued)
+        {
+            slots.Release(); // the main thread took it
+            return;
+        }
+        job.holdsSlot = true;
+        Decode(job);
+    }
+
+    static void Decode(Job job)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            using var file = File.OpenRead(job.Path);
+            using var png = PngRowReader.TryOpen(file);
+            if (png != null)
+            {
+                var pixels = ArrayPool<byte>.Shared.Rent(png.Width * png.Height * 4);
+                try
+                {
+                    png.ReadRows(pixels, png.Height);
+                    (job.Pixels, job.Width, job.Height) = (pixels, png.Width, png.Height);
+                }
+                catch
+                {
+                    ArrayPool<byte>.Shared.Return(pixels);
+                    throw;
+                }
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            // left without pixels: the whole-file loader tries, then the placeholder
+        }
+        job.DecodeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Volatile.Write(ref job.state, Done);
+        job.finished.Set();
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        foreach (var worker in workers) worker.Join();
+        queue.Dispose();
+        stop.Dispose();
+    }
+}
