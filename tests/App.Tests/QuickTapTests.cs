@@ -19,7 +19,7 @@ public sealed class QuickTapTests : IDisposable
     WindowDriver Start(params string[] args) =>
         new(Screen, args.Concat(["--data-dir", Path.Combine(folder, "data"), "--window", "1280x720", "--mute", "--seed", "3"]));
 
-    [SkippableFact]
+    [Fact]
     public void Quick_clicks_on_play_and_on_ice_cream_open_the_counter()
     {
         WindowDriver.RequireTools();
@@ -33,7 +33,7 @@ public sealed class QuickTapTests : IDisposable
         game.Await("Screen: IngamePanel", 5);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_quick_press_of_F11_switches_to_full_screen()
     {
         WindowDriver.RequireTools();
@@ -83,7 +83,7 @@ public sealed class QuickTapTests : IDisposable
         return null;
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_quick_click_pops_a_rising_balloon()
     {
         WindowDriver.RequireTools();

@@ -49,11 +49,11 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.Equal(AppVersion.Number, resources.VersionString("ProductVersion")!.Split('+')[0]);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Under_wine_the_game_plays_its_intro_and_keeps_the_progress_in_appdata()
     {
         ProgramRunner.RequireVirtualDisplay();
-        Skip.IfNot(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
+        Assert.SkipUnless(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
         string shot = Path.Combine(scratch, "intro.png");
 
         var run = Wine("xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", "wine", package.Program,
