@@ -124,7 +124,7 @@ public static class SpriteSubmitTiming
 
     static DrawList TestSceneList(FontLibrary fonts, CanvasMetrics canvas)
     {
-        string font = GamePaths.ResolveFont(null, GamePaths.AssetsDirectory, _ => { }) ?? GamePaths.SystemFallbackFont;
+        string font = GamePaths.ResolveFont(null, GamePaths.AssetsDirectory, _ => { }) ?? "";
         var scene = new TestScene(new TestSceneSettings(GamePaths.AssetsDirectory, font, 1, Stress: false), fonts);
         var list = new DrawList { Canvas = canvas };
         scene.Tick(0.5f, default, canvas);

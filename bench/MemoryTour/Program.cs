@@ -57,5 +57,6 @@ static string Status(string field)
 
 sealed class NoOpener : IAppOpener
 {
-    public void Open(string program, string argument) { }
+    public void OpenAddress(Uri address) { }
+    public void LaunchApp(string appId) { }
 }

@@ -1,8 +1,12 @@
-// Writes the game's menu icon: the ui_game_icon sprite of the UI atlas as a 256 x 256 PNG.
+// Writes the game's icons: the ui_game_icon sprite of the UI atlas as a 256 x 256 PNG (the
+// Linux menu and the window), and beside it the same picture as a Windows .ico (the
+// executable's icon) and a macOS .icns (the app bundle's icon).
 // Usage (from the repository root):
 //   dotnet run --project packaging/IconExport -- [ATLAS_FOLDER] [OUTPUT_PNG]
 using Engine;
 using Engine.Backend;
+using Engine.UI;
+using IconExport;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -30,7 +34,19 @@ for (int row = 0; row < IconSize; row++)
     Array.Copy(atlas.Data, ((sprite.Y + row) * atlas.Width + sprite.X) * 4, icon, row * IconSize * 4, IconSize * 4);
 
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
-using (var file = File.Create(output))
-    new ImageWriter().WritePng(icon, IconSize, IconSize, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
-Console.WriteLine($"Wrote {output} from {IconSprite} in {page.Path}.");
+byte[] png = Png(icon, IconSize);
+File.WriteAllBytes(output, png);
+
+// Each size drawn from the full picture, so the taskbar's and the Finder's small icons stay sharp.
+var sizes = IconFiles.Sizes.ToDictionary(size => size, size => size == IconSize ? png : Png(IconFiles.Shrink(icon, IconSize, size), size));
+File.WriteAllBytes(Path.ChangeExtension(output, ".ico"), IconFiles.Ico(sizes));
+File.WriteAllBytes(Path.ChangeExtension(output, ".icns"), IconFiles.Icns(sizes));
+Console.WriteLine($"Wrote {output} and its .ico and .icns from {IconSprite} in {page.Path}.");
 return 0;
+
+static byte[] Png(byte[] rgba, int size)
+{
+    using var stream = new MemoryStream();
+    new ImageWriter().WritePng(rgba, size, size, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+    return stream.ToArray();
+}

@@ -5,5 +5,7 @@ namespace App;
 /// <summary>While the bot plays, a more-games tile it taps is only noted: no store page or other app opens.</summary>
 public sealed class BotAppOpener : IAppOpener
 {
-    public void Open(string program, string argument) => Log.Info($"The bot asked to open {program} {argument}; nothing was opened.");
+    public void OpenAddress(Uri address) => Log.Info($"The bot asked to open {address.AbsoluteUri}; nothing was opened.");
+
+    public void LaunchApp(string appId) => Log.Info($"The bot asked to start the app {appId}; nothing was started.");
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace App;
 
 /// <summary>What the command line asked for: options to run with, the help, or a mistake to report.</summary>
-public sealed record CommandLineResult(AppOptions? Options, bool HelpRequested, string? Error);
+public sealed record CommandLineResult(AppOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false);
 
 /// <summary>Reads the program's flags. "--flag value" and "--flag=value" both work.</summary>
 public static class CommandLine
@@ -29,6 +29,7 @@ public static class CommandLine
           --demo NAME          show a toolkit demo instead of the game: skeleton or paint
           --frames N           exit after N frames (for benchmarks)
           --autoplay           the game's bot plays instead of the mouse (for long unattended runs)
+          --version            show the game's version
           --help               show this help
         """;
 
@@ -60,6 +61,8 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     return new CommandLineResult(null, true, null);
+                case "--version":
+                    return new CommandLineResult(null, false, null, VersionRequested: true);
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;

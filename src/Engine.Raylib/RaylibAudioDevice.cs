@@ -36,6 +36,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (!enabled) return;
         BackendLog.CaptureRaylibTrace();
+        AlsaMessages.SendToLog();
         InitAudioDevice();
         IsOpen = IsAudioDeviceReady();
         if (!IsOpen) BackendLog.Warn("No audio device could be opened; the game will play silently.");

@@ -30,7 +30,29 @@ public sealed class RaylibWindow : IDisposable
         SetWindowMinSize(320, 180);
         SetTargetFPS(TargetFps);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to closing
+        if (options.IconPath != null) ShowIcon(options.IconPath);
         if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    // macOS shows the app bundle's icon and has no window icons.
+    static void ShowIcon(string path)
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        if (!File.Exists(path))
+        {
+            BackendLog.Warn($"The window icon {path} was not found; the window shows the system's default icon.");
+            return;
+        }
+        var image = LoadImage(path);
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8); // the only format window icons take
+            SetWindowIcon(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     /// <summary>True once the player has closed the window.</summary>
@@ -74,9 +96,13 @@ public sealed class RaylibWindow : IDisposable
         if (left > 0) WaitTime(left);
     }
 
+    // Raylib queues each key press as it comes, so a press released within the same frame still counts.
     void HandleFullscreenKey()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        bool pressed = false;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            pressed |= key == (int)KeyboardKey.F11;
+        if (pressed) ToggleFullscreen();
     }
 
     /// <summary>Presents the frame and polls input for the next one.</summary>

@@ -15,9 +15,9 @@ using System.Diagnostics;
 using Engine.Backend;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Texture = Engine.Backend.Texture;
 using FileTexture = Engine.Backend.FileTexture;
 using PixelTexture = Engine.Backend.PixelTexture;
+using Texture = Engine.Backend.Texture;
 
 namespace Engine.Raylib;
 

@@ -9,7 +9,7 @@ public sealed class FontLibraryTests : IDisposable
 {
     readonly FontLibrary fonts = new();
     readonly BackendLogCapture log = new();
-    static readonly Font DejaVu = new("body", GamePaths.SystemFallbackFont);
+    static readonly Font DejaVu = new("body", GamePaths.SystemFallbackFont!);
 
     public void Dispose()
     {

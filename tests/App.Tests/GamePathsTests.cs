@@ -1,4 +1,5 @@
 using App;
+using Engine;
 
 namespace App.Tests;
 
@@ -21,7 +22,24 @@ public sealed class GamePathsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_font_of_its_own_the_game_uses_dejavu() => Assert.Equal(GamePaths.SystemFallbackFont, Resolve(null));
+    public void Without_a_font_of_its_own_the_game_uses_the_systems_font()
+    {
+        Assert.NotNull(GamePaths.SystemFallbackFont); // DejaVu Sans here (.ci/run installs it)
+        Assert.Equal(GamePaths.SystemFallbackFont, Resolve(null));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, @"D:\Windows\Fonts\segoeui.ttf")]
+    [InlineData(DesktopSystem.MacOS, "/System/Library/Fonts/Supplemental/Arial.ttf")]
+    [InlineData(DesktopSystem.Linux, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")]
+    public void Each_system_offers_its_own_single_font_files(DesktopSystem system, string first)
+    {
+        var platform = new Engine.DesktopPlatform(system, _ => null,
+            folder => folder == Environment.SpecialFolder.Fonts ? @"D:\Windows\Fonts" : throw new InvalidOperationException(folder.ToString()));
+        var fonts = GamePaths.SystemFonts(platform).ToList();
+        Assert.Equal(first, fonts[0]);
+        Assert.All(fonts, font => Assert.EndsWith(".ttf", font)); // the renderer reads no .ttc collections
+    }
 
     [Fact]
     public void A_missing_requested_font_is_reported_and_replaced()

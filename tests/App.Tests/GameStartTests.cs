@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using StbImageSharp;
 
 namespace App.Tests;
@@ -43,7 +44,7 @@ public sealed class GameStartTests : IDisposable
         Assert.NotNull(CommandLine.Parse(["--demo", "paint", "--autoplay"]).Error);
     }
 
-    [SkippableFact]
+    [Fact]
     public void With_autoplay_the_bot_plays_from_the_intro_into_a_mode_without_error()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -55,12 +56,12 @@ public sealed class GameStartTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("[error]", run.Errors);
         // Past the intro and the home screen: an ice-cream order came, or a juice cup was picked.
-        bool playing = run.Errors.Contains("InitCreams ") || File.ReadAllText(Path.Combine(data, "analytics.jsonl")).Contains("Play_PickCup");
+        bool playing = run.Errors.Contains("[info] Screen: IngamePanel") || run.Errors.Contains("[info] Screen: IngameJuicePanel");
         Assert.True(playing, "the bot never got past the intro and the home screen");
         WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_game_starts_with_its_intro_and_no_error()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -73,27 +74,33 @@ public sealed class GameStartTests : IDisposable
         WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_counter_flag_shows_the_counter_and_the_game_log_is_kept_in_the_data_folder()
     {
         ProgramRunner.RequireVirtualDisplay();
         string shot = Path.Combine(folder, "counter.png");
         string data = Path.Combine(folder, "data");
-        var run = ProgramRunner.Start(["--counter", "--window", "1280x720", "--screenshot", shot, "--after", "4", "--seed", "3", "--mute", "--data-dir", data],
-            onVirtualDisplay: true);
+        var run = ProgramRunner.Start(["--counter", "--window", "1280x720", "--screenshot", shot, "--after", "4", "--seed", "3", "--data-dir", data, "--log-level", "debug"],
+            onVirtualDisplay: true, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = ProgramRunner.AlsaConfig(withNullDevice: false) });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        Assert.Contains("[info] InitCreams Cone creams: ", run.Errors);
-        Assert.Contains("InitCreams Cone creams: ", File.ReadAllText(Path.Combine(data, GameStart.LogFileName)));
+        Assert.Contains("[debug] InitCreams Cone creams: ", run.Errors);
+        // The file: the version first, then the start's own warning (raised before the file was open), then the rest.
+        var lines = File.ReadAllLines(Path.Combine(data, GameStart.LogFileName));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[Info\] Ice Cream Truck " + Regex.Escape(AppVersion.Number) + " ", lines[0]);
+        Assert.EndsWith("[Warning] No audio device could be opened; the game will play silently.", lines[1]);
+        Assert.Contains(lines, line => line.EndsWith("[Info] Screen: IngamePanel"));
+        Assert.Contains(lines, line => line.Contains("[Debug] InitCreams Cone creams: "));
+        Assert.EndsWith("[Info] Quit after 4 seconds.", lines[^1]);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         // The "Day 1" plate's plum letters sit at the top centre of the window.
         bool plumAtTopCentre = false;
         for (int y = 0; y < image.Height / 8; y++)
-        for (int x = image.Width * 2 / 5; x < image.Width * 3 / 5; x++)
-        {
-            int i = (y * image.Width + x) * 3;
-            if (image.Data[i] is > 60 and < 120 && image.Data[i + 1] < 70 && image.Data[i + 2] is > 80 and < 140) plumAtTopCentre = true;
-        }
+            for (int x = image.Width * 2 / 5; x < image.Width * 3 / 5; x++)
+            {
+                int i = (y * image.Width + x) * 3;
+                if (image.Data[i] is > 60 and < 120 && image.Data[i + 1] < 70 && image.Data[i + 2] is > 80 and < 140) plumAtTopCentre = true;
+            }
         Assert.True(plumAtTopCentre, "no day label at the top centre");
     }
 }

@@ -13,7 +13,7 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void The_published_game_starts_when_started_from_another_folder()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -41,6 +41,38 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Every_assembly_of_the_game_carries_the_one_version()
+    {
+        foreach (var name in new[] { "IceCreamTruck", "Engine", "Engine.Raylib", "Game" })
+        {
+            var stamp = FileVersionInfo.GetVersionInfo(Path.Combine(build.Folder, name + ".dll"));
+            Assert.Equal(AppVersion.Number + ".0", stamp.FileVersion);
+            Assert.StartsWith(AppVersion.Number, stamp.ProductVersion);
+        }
+        Assert.EndsWith($"-{AppVersion.Number}-linux-x64.tar.gz", build.Tarball);
+    }
+
+    [Fact]
+    public void The_package_carries_the_licences_and_names_every_component_it_ships()
+    {
+        foreach (var file in new[] { "LICENSE", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt", "assets/fonts/OFL.txt" })
+            Assert.True(new FileInfo(Path.Combine(build.Folder, file)) is { Exists: true, Length: > 0 }, file + " is missing");
+        // Whatever is not the game's own or the runtime's must have its entry in the notices.
+        string notices = File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt"));
+        string[] ours = ["IceCreamTruck", "Engine", "Engine.Raylib", "Game"];
+        var unnamed = Directory.GetFiles(build.Folder, "*.dll").Concat(Directory.GetFiles(build.Folder, "lib*.so"))
+            .Select(Path.GetFileName)
+            .Where(file => !ours.Contains(Path.GetFileNameWithoutExtension(file))
+                && !file!.StartsWith("System.", StringComparison.Ordinal) && !file.StartsWith("Microsoft.", StringComparison.Ordinal)
+                && !file.StartsWith("libSystem.", StringComparison.Ordinal) && !file.StartsWith("libclr", StringComparison.Ordinal)
+                && file is not ("mscorlib.dll" or "netstandard.dll" or "WindowsBase.dll" or "libcoreclr.so" or "libcoreclrtraceptprovider.so"
+                    or "libhostfxr.so" or "libhostpolicy.so" or "libmscordaccore.so" or "libmscordbi.so"))
+            .Where(file => !notices.Contains(file!, StringComparison.Ordinal))
+            .ToList();
+        Assert.Empty(unnamed);
+    }
+
     /// <summary>The data folder's name, and how the menu entry's quoted Exec line must spell it.</summary>
     [Theory]
     [InlineData("share", "share")]
@@ -62,6 +94,7 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
         Assert.Contains($"Exec=\"{scratch}/{inExecLine}/ice-cream-truck-app/IceCreamTruck\"", lines);
         Assert.Contains($"TryExec={appFolder}/IceCreamTruck", lines);
         Assert.Contains("Icon=ice-cream-truck", lines);
+        Assert.Contains("X-IceCreamTruck-Version=" + AppVersion.Number, lines);
         Assert.Equal(File.ReadAllBytes(Path.Combine(PackagingBuild.RepositoryRoot, "packaging", "ice-cream-truck.png")), File.ReadAllBytes(icon));
         AssertValidDesktopEntry(entry);
 

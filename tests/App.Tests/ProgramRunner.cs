@@ -13,12 +13,15 @@ public static class ProgramRunner
     /// The window tests need xvfb-run. Without it they are skipped on a developer's
     /// machine, but on CI a missing virtual display is a failure, never a silent pass.
     /// </summary>
-    public static void RequireVirtualDisplay()
+    public static void RequireVirtualDisplay() => RequireTool("xvfb-run", "xvfb");
+
+    /// <summary>The same for a tool a window test drives the game with, such as xdotool.</summary>
+    public static void RequireTool(string tool, string package)
     {
-        bool present = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+        bool present = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
         if (present) return;
-        Assert.False(OnCi, "xvfb-run is missing on CI: the window smoke test cannot run (apt-get install xvfb).");
-        Skip.If(true, "xvfb-run is not installed; skipping the window test.");
+        Assert.False(OnCi, $"{tool} is missing on CI: the window test cannot run (apt-get install {package}).");
+        Assert.Skip($"{tool} is not installed; skipping the window test.");
     }
 
     /// <summary>
@@ -27,7 +30,7 @@ public static class ProgramRunner
     /// </summary>
     public static string AlsaConfig(bool withNullDevice)
     {
-        string path = Path.Combine(Path.GetTempPath(), withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
+        string path = Path.Combine(AppContext.BaseDirectory, withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
         File.WriteAllText(path, withNullDevice ? "pcm.!default { type null }\n" : "pcm.!default { type hw card 99 }\n");
         return path;
     }

@@ -11,6 +11,16 @@ public class ProgramTests
         Assert.Contains("--screenshot FILE", run.Output);
     }
 
+    [Fact]
+    public void Version_prints_the_version_stamped_into_the_program()
+    {
+        var run = ProgramRunner.Start(["--version"]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("Ice Cream Truck " + AppVersion.Number, run.Output);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", AppVersion.Number);
+        Assert.Contains("--version", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("Unknown option \"--colour\".", "--colour", "pink")]
     [InlineData("--window needs a size such as 1280x720 (from 320x180 to 16384x16384), not \"wide\".", "--window", "wide")]

@@ -14,7 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     static Dictionary<string, string> Alsa(bool withNullDevice) => new() { ["ALSA_CONFIG_PATH"] = ProgramRunner.AlsaConfig(withNullDevice) };
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void The_screenshot_is_a_real_picture_of_the_test_scene(int width, int height)
@@ -30,7 +30,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The screenshot has the window's size and many colours: not a blank or placeholder frame.</summary>
-    public static void AssertIsARealPicture(string shot, int width, int height)
+    internal static void AssertIsARealPicture(string shot, int width, int height)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The screenshot has the window's size, many colours (not a blank frame) and the pink title at the top.</summary>
-    public static void AssertIsAPictureOfTheTestScene(string shot, int width, int height)
+    internal static void AssertIsAPictureOfTheTestScene(string shot, int width, int height)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
@@ -49,19 +49,19 @@ public sealed class WindowSmokeTests : IDisposable
         var colours = new HashSet<int>();
         bool pinkTitleAtTop = false;
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = (y * width + x) * 3;
-            byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
-            colours.Add((r >> 4) << 8 | (g >> 4) << 4 | b >> 4);
-            // The title's pink words sit near canvas y 1000, which is the top of the window.
-            if (y < height / 10 && r > 200 && g < 110 && b > 90 && b < 160) pinkTitleAtTop = true;
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 3;
+                byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                colours.Add((r >> 4) << 8 | (g >> 4) << 4 | b >> 4);
+                // The title's pink words sit near canvas y 1000, which is the top of the window.
+                if (y < height / 10 && r > 200 && g < 110 && b > 90 && b < 160) pinkTitleAtTop = true;
+            }
         Assert.True(colours.Count > 100, $"only {colours.Count} distinct colours: the frame looks blank");
         Assert.True(pinkTitleAtTop, "the pink title is not at the top of the window (y-up mapping?)");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_card_the_game_warns_once_and_plays_on()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -69,9 +69,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var warnings = run.Errors.Split('\n').Where(line => line.StartsWith("[warning]", StringComparison.Ordinal)).ToList();
         Assert.Equal(["[warning] No audio device could be opened; the game will play silently."], warnings);
+        Assert.DoesNotContain("ALSA lib", run.Errors); // the sound library's own search goes to the debug log
     }
 
-    [SkippableFact]
+    [Fact]
     public void Muted_the_game_does_not_touch_the_sound_card()
     {
         ProgramRunner.RequireVirtualDisplay();

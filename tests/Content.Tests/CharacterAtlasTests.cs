@@ -69,12 +69,12 @@ public class CharacterAtlasTests
             {
                 int opaque = 0, bottomRow = 0;
                 for (int y = s.Y; y < s.Y + s.H; y++)
-                for (int x = s.X; x < s.X + s.W; x++)
-                {
-                    byte alpha = image.Data[(y * image.Width + x) * 4 + 3];
-                    if (alpha > 128) opaque++;
-                    if (alpha > 0 && y >= s.Y + s.H - 4) bottomRow++;
-                }
+                    for (int x = s.X; x < s.X + s.W; x++)
+                    {
+                        byte alpha = image.Data[(y * image.Width + x) * 4 + 3];
+                        if (alpha > 128) opaque++;
+                        if (alpha > 0 && y >= s.Y + s.H - 4) bottomRow++;
+                    }
                 Assert.True(opaque > s.W * s.H / 20, $"{s.Name} is nearly empty");
                 // The ground shadow under the feet touches the frame's bottom, where the
                 // pivot puts the ground line, even at the top of a jump.

@@ -1,7 +1,6 @@
 // The eight cone scoops must read apart for every child: in greyscale and in a
 // red-green colour-blind (deuteranope) view, each pair differs clearly either in
 // how light it is or in its pattern.
-using Xunit.Abstractions;
 
 namespace Content.Tests;
 
@@ -22,13 +21,13 @@ public class PictureFlavourTests(ITestOutputHelper output)
         var scoops = Flavours.Select(f => ScoopLook.Of(PictureAtlasFiles.Cut($"cream_{f}_cone"), view)).ToArray();
         var alike = new List<string>();
         for (int a = 0; a < scoops.Length; a++)
-        for (int b = a + 1; b < scoops.Length; b++)
-        {
-            double dl = Math.Abs(scoops[a].MeanLightness - scoops[b].MeanLightness);
-            double dp = ScoopLook.PatternDistance(scoops[a], scoops[b]);
-            output.WriteLine($"{Flavours[a],-10} {Flavours[b],-10} lightness {dl:F3} pattern {dp:F3}");
-            if (dl < LightnessMargin && dp < PatternMargin) alike.Add($"{Flavours[a]}/{Flavours[b]} (lightness {dl:F3}, pattern {dp:F3})");
-        }
+            for (int b = a + 1; b < scoops.Length; b++)
+            {
+                double dl = Math.Abs(scoops[a].MeanLightness - scoops[b].MeanLightness);
+                double dp = ScoopLook.PatternDistance(scoops[a], scoops[b]);
+                output.WriteLine($"{Flavours[a],-10} {Flavours[b],-10} lightness {dl:F3} pattern {dp:F3}");
+                if (dl < LightnessMargin && dp < PatternMargin) alike.Add($"{Flavours[a]}/{Flavours[b]} (lightness {dl:F3}, pattern {dp:F3})");
+            }
         Assert.Empty(alike);
     }
 
@@ -79,23 +78,23 @@ public class PictureFlavourTests(ITestOutputHelper output)
             const int inset = 9;
             var inner = new bool[w * h];
             for (int y = inset; y < h - inset; y++)
-            for (int x = inset; x < w - inset; x++)
-            {
-                bool all = true;
-                for (int d = -inset; d <= inset && all; d += 3)
-                    all = opaque[y * w + x + d] && opaque[(y + d) * w + x] && opaque[(y + d) * w + x + d] && opaque[(y + d) * w + x - d];
-                inner[y * w + x] = all;
-            }
+                for (int x = inset; x < w - inset; x++)
+                {
+                    bool all = true;
+                    for (int d = -inset; d <= inset && all; d += 3)
+                        all = opaque[y * w + x + d] && opaque[(y + d) * w + x] && opaque[(y + d) * w + x + d] && opaque[(y + d) * w + x - d];
+                    inner[y * w + x] = all;
+                }
             var marks = new bool[w * h];
             for (int y = 1; y < h - 1; y++)
-            for (int x = 1; x < w - 1; x++)
-            {
-                int i = y * w + x;
-                if (!inner[i]) continue;
-                double gx = light[i + 1 - w] + 2 * light[i + 1] + light[i + 1 + w] - light[i - 1 - w] - 2 * light[i - 1] - light[i - 1 + w];
-                double gy = light[i + w - 1] + 2 * light[i + w] + light[i + w + 1] - light[i - w - 1] - 2 * light[i - w] - light[i - w + 1];
-                marks[i] = Math.Sqrt(gx * gx + gy * gy) > 0.35;
-            }
+                for (int x = 1; x < w - 1; x++)
+                {
+                    int i = y * w + x;
+                    if (!inner[i]) continue;
+                    double gx = light[i + 1 - w] + 2 * light[i + 1] + light[i + 1 + w] - light[i - 1 - w] - 2 * light[i - 1] - light[i - 1 + w];
+                    double gy = light[i + w - 1] + 2 * light[i + w] + light[i + w + 1] - light[i - w - 1] - 2 * light[i - w] - light[i - w + 1];
+                    marks[i] = Math.Sqrt(gx * gx + gy * gy) > 0.35;
+                }
             return new ScoopLook { Width = w, Height = h, MeanLightness = sum / Math.Max(1, count), Marks = marks, Inner = inner };
         }
 
@@ -119,11 +118,11 @@ public class PictureFlavourTests(ITestOutputHelper output)
         {
             int x = i % s.Width, y = i / s.Width;
             for (int dy = -2; dy <= 2; dy++)
-            for (int dx = -2; dx <= 2; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if (nx >= 0 && ny >= 0 && nx < s.Width && ny < s.Height && s.Marks[ny * s.Width + nx]) return true;
-            }
+                for (int dx = -2; dx <= 2; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if (nx >= 0 && ny >= 0 && nx < s.Width && ny < s.Height && s.Marks[ny * s.Width + nx]) return true;
+                }
             return false;
         }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 
 namespace Engine.Tests;
 
@@ -44,20 +45,48 @@ public class TimeAndLogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_below_the_threshold_are_dropped_and_the_file_sink_writes_to_the_data_folder()
+    public void Lines_below_the_threshold_are_dropped_and_the_file_sink_writes_utc_lines_to_the_data_folder()
     {
         var path = Path.Combine(host.DataFolder, "game.log");
+        Log.Debug("kept by default");
         Log.AddSink(new FileLogSink(path));
         Log.Threshold = LogLevel.Warning;
         Log.Info("quiet");
         Log.Warning("the cup is locked");
         Log.Error("no sound card");
-        Assert.Equal(["the cup is locked", "no sound card"], host.LogLines);
+        Assert.Equal(["kept by default", "the cup is locked", "no sound card"], host.LogLines);
         Log.Reset(); // closes the file
+        Assert.Equal(LogLevel.Debug, Log.Threshold);
         var lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
-        Assert.EndsWith("[Warning] the cup is locked", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[Warning\] the cup is locked$", lines[0]);
         Assert.EndsWith("[Error] no sound card", lines[1]);
+        Assert.Equal("2026-07-01T09:30:00.125Z", FileLogSink.Stamp(new DateTime(2026, 7, 1, 9, 30, 0, 125, DateTimeKind.Utc)));
+    }
+
+    [Fact]
+    public void A_full_log_is_rotated_keeping_the_newest_lines_and_a_few_old_files()
+    {
+        var path = Path.Combine(host.DataFolder, "game.log");
+        using (var sink = new FileLogSink(path, maxBytes: 300, kept: 2))
+        {
+            for (int i = 0; i < 40; i++) sink.Write(new LogEntry(LogLevel.Info, $"line {i:00} of a long afternoon"));
+        }
+        Assert.Equal(["game.log", "game.log.1", "game.log.2"], Directory.GetFiles(host.DataFolder, "game.log*").Select(Path.GetFileName).Order());
+        Assert.EndsWith("line 39 of a long afternoon", File.ReadAllLines(path)[^1]);
+        Assert.All(Directory.GetFiles(host.DataFolder, "game.log*"), file => Assert.InRange(new FileInfo(file).Length, 1, 300 + 60));
+        // The oldest lines went with the file that fell off the end; the rest follow each other.
+        var kept = new[] { path + ".2", path + ".1", path }.SelectMany(File.ReadAllLines).Select(l => int.Parse(l.Split(' ')[3])).ToList();
+        Assert.Equal(Enumerable.Range(40 - kept.Count, kept.Count), kept);
+
+        // A start on a full log begins a new file; any growing file (the analytics events) rotates the same way.
+        File.WriteAllText(path, new string('x', 400));
+        new FileLogSink(path, maxBytes: 300, kept: 2).Dispose();
+        Assert.Equal(0, new FileInfo(path).Length);
+        Assert.Equal(400, new FileInfo(path + ".1").Length);
+        FileRotation.AppendLine(path + ".events", "{}", maxBytes: 1, kept: 1);
+        FileRotation.AppendLine(path + ".events", "{\"n\":2}", maxBytes: 1, kept: 1);
+        Assert.Equal(("{\"n\":2}\n", "{}\n"), (File.ReadAllText(path + ".events"), File.ReadAllText(path + ".events.1")));
     }
 
     [Fact]

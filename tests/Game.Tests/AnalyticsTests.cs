@@ -154,9 +154,9 @@ public class AnalyticsTests
             {
                 AnalyticsManager.WaitForStartUp();
                 Assert.Same(game.Find<AnalyticsManager>(), AnalyticsManager.Instance);
-                AnalyticsClient.LogEvent("probe");
+                AnalyticsClient.LogEvent("Play_Decor", "Play_Decor", 1);
                 Assert.Equal(Path.Combine(second, AnalyticsClient.EventsFileName), AnalyticsClient.EventsFilePath);
-                Assert.Contains(File.ReadAllLines(AnalyticsClient.EventsFilePath!), line => line.Contains("\"probe\""));
+                Assert.Contains(File.ReadAllLines(AnalyticsClient.EventsFilePath!), line => line.Contains("\"Play_Decor\""));
             }
             Assert.Equal(firstEvents, File.ReadAllLines(Path.Combine(first, AnalyticsClient.EventsFileName)));
         }
@@ -164,6 +164,64 @@ public class AnalyticsTests
         {
             foreach (var folder in new[] { first, second }) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("https://collector.example/events", true)]
+    [InlineData("http://127.0.0.1:8125/events", true)]
+    [InlineData("http://127.3.4.5/events", true)]
+    [InlineData("http://[::1]/events", true)]
+    [InlineData("http://localhost/events", true)]
+    [InlineData("http://collector.example/events", false)]
+    [InlineData("http://192.168.1.20/events", false)]
+    [InlineData("http://127.0.0.1.collector.example/events", false)]
+    [InlineData("http://[::ffff:10.0.0.1]/events", false)]
+    [InlineData("ftp://collector.example/events", false)]
+    [InlineData("file:///tmp/events", false)]
+    public void A_collector_is_accepted_over_https_or_plain_http_to_this_machine_only(string address, bool accepted)
+    {
+        Assert.Equal(accepted, AnalyticsClient.IsAcceptedCollector(new Uri(address)));
+    }
+
+    [Fact]
+    public async Task A_plain_http_collector_elsewhere_is_refused_without_showing_its_password_and_events_stay_local()
+    {
+        using var world = DataWorld.Start();
+        AnalyticsClient.CollectorAddress = new Uri("http://ice:secret@192.0.2.1/events");
+        try
+        {
+            var manager = await StartAnalytics(world);
+            manager.TrackCustom(ShopData.ShopType.Menu, 2);
+        }
+        finally
+        {
+            AnalyticsClient.CollectorAddress = null;
+        }
+        var warning = Assert.Single(world.Host.Log.Entries, e => e.Message.StartsWith("Not sending analytics to"));
+        Assert.Equal("Not sending analytics to http://192.0.2.1: a collector must be an https address, or plain http on this machine.", warning.Message);
+        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Message.Contains("secret"));
+        Assert.Contains(RecordedEvents(world), e => e.GetProperty("name").GetString() == "Custom_Menu_2");
+    }
+
+    public static TheoryData<string> EventsTheGameDoesNotDefine => new()
+    {
+        "probe", "cp_com.elsewhere.Spy", "cp_" + PromotedApps.Apps[0].StoreId + "\n", "cp_" + PromotedApps.Apps[0].StoreId + ".extra",
+        "Custom_Nope_1", "Custom_Menu_x", "Complete_Customer_1\n", "Complete_Customer_", "Watch_Reward_-1", "Play_Other",
+        "level_start", "Complete_Customer_1 player=Ann",
+    };
+
+    [Theory, MemberData(nameof(EventsTheGameDoesNotDefine))]
+    public async Task An_event_the_game_does_not_define_is_not_recorded(string name)
+    {
+        using var world = DataWorld.Start();
+        await StartAnalytics(world);
+        int before = RecordedEvents(world).Count;
+
+        AnalyticsManager.Track(name);
+        AnalyticsClient.LogEvent("Play_Decor", name, 1);
+
+        Assert.Equal(before, RecordedEvents(world).Count);
+        Assert.Contains(world.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Not recording the analytics event"));
     }
 
     private static int FreeLoopbackPort()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Backend;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk.Draw;
 

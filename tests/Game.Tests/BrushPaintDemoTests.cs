@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Events;
+using Engine.Hosting;
 using Tesk.Draw;
 
 namespace Game.Tests;

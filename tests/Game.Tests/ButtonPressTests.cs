@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Game.Tests;

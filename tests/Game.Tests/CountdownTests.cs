@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 
 namespace Game.Tests;
 
@@ -32,6 +33,26 @@ public class CountdownTests : IDisposable
         Assert.Equal(0, manager.countdownTimer![3].TimeRemain);
         host.Advance(5);
         Assert.Equal(91, calls.Count);
+    }
+
+    [Theory]
+    [InlineData(2f)] // midway
+    [InlineData(0f)] // on the tick that reports 0, before the completion listeners
+    public void A_countdown_stopped_from_its_own_tick_listener_calls_nothing_further(float stopAt)
+    {
+        var countdown = manager.countdownTimer![4];
+        countdown.AssignOnTick(t => { calls.Add($"first {t}"); if (t == stopAt) countdown.StopCountDown(manager); });
+        countdown.AssignOnTick(Tick);
+        countdown.AssignOnComplete(Complete);
+        countdown.StartCountDown(manager, 4, 1, false);
+        host.Advance(10);
+
+        var expected = new List<string>();
+        for (int t = 3; t > stopAt; t--) expected.AddRange([$"first {t}", $"tick {t}"]);
+        expected.Add($"first {stopAt}");
+        Assert.Equal(expected, calls);
+        Assert.False(countdown.StillCountDown);
+        Assert.Empty(host.Log.AtLevel(LogLevel.Error));
     }
 
     [Fact]

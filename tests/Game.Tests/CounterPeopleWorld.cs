@@ -3,6 +3,7 @@ using System.Text;
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Tweens;
 
 // What the child hears and sees around the drags: the pops, the sparkle, the shelf switch, the

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -31,10 +32,13 @@ sealed class CounterScreenWorld : IDisposable
         Counter = Game.OpenCounter();
     }
 
+    // Saved games made by SavedGameOnDay belong to the world that plays them, which deletes them.
+    static readonly ConcurrentDictionary<string, bool> savedGames = new();
+
     /// <summary>A new game, or a saved one when <paramref name="folder"/> holds one.</summary>
     public static CounterScreenWorld Start(int seed = 5, string? folder = null, Action? beforeBoot = null)
     {
-        bool owns = folder == null;
+        bool owns = folder == null || savedGames.TryRemove(folder, out _);
         folder ??= Path.Combine(Path.GetTempPath(), "ice-cream-counter-test-" + Guid.NewGuid().ToString("N"));
         return new CounterScreenWorld(folder, owns, seed, beforeBoot);
     }
@@ -43,6 +47,7 @@ sealed class CounterScreenWorld : IDisposable
     public static string SavedGameOnDay(int day, int coins = 40, int unexpectedAt = -1, int served = 0)
     {
         var saved = Path.Combine(Path.GetTempPath(), "ice-cream-counter-test-" + Guid.NewGuid().ToString("N"));
+        savedGames[saved] = true;
         using (var first = new GameHost(saved, seed: 1))
         {
             for (int i = 0; i < 8; i++) PlayerData.UnlockNewCreams();

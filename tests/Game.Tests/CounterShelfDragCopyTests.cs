@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Events;
+using Engine.Hosting;
+using Engine.UI;
 
 public class CounterShelfDragCopyTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Engine.Hosting;
 
 public class CounterShelfFruitTests
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk;
 
@@ -249,17 +250,5 @@ public class CounterShelfHolderTests
 
         cup.Initialize(true);
         Assert.False(cup.lockGroup.ActiveSelf);
-    }
-
-    [Fact]
-    public void Without_a_notice_board_the_lock_notice_goes_to_the_log()
-    {
-        using var world = new CounterShelfWorld();
-        CreamCupItem.ShowNotifyMessage = null;
-        var cup = world.Cup(CupAt);
-
-        cup.OnLockClick();
-
-        Assert.Contains(world.Host.LogLines, l => l.Contains("Unlock at day 5!"));
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
+using Engine.UI;
 using Tesk;
 
 // The shelf and the holders on the real counter, played with a finger.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk;
 
@@ -20,7 +22,6 @@ sealed class CounterShelfWorld : IDisposable
     public readonly List<CreamType> HolderDrags = [];
     public readonly List<CreamType> HolderDrops = [];
     public readonly List<Vector3> Stars = [];
-    public readonly List<string> Notices = [];
     public int CopyDrops;
     public ItemDrag? Copy;
 
@@ -37,11 +38,15 @@ sealed class CounterShelfWorld : IDisposable
         bus.RegisterListener<EventKey.OnDragCream>(OnHolderDrag);
         bus.RegisterListener<EventKey.OnEndDragCream>(OnHolderDrop);
         bus.RegisterListener<EventKey.EffectStar>(OnStar);
-        CreamCupItem.ShowNotifyMessage = Notices.Add;
+        GameScene.RegisterTemplates();
         Host.Tick();
     }
 
     public HeadlessHost Host => Data.Host;
+
+    /// <summary>The notices on show, as the panel manager shows them.</summary>
+    public IEnumerable<string> Notices => HUDSystem.Instance.Panels.OfType<NotifyMessagePopup>()
+        .Where(n => n.GameObject.ActiveInHierarchy).Select(n => n.contentTxt!.Value);
 
     public IEnumerable<string> PlayedClips => Sounds.History.Select(p => p.Clip);
 
@@ -129,7 +134,6 @@ sealed class CounterShelfWorld : IDisposable
         bus.RemoveListener<EventKey.OnDragCream>(OnHolderDrag);
         bus.RemoveListener<EventKey.OnEndDragCream>(OnHolderDrop);
         bus.RemoveListener<EventKey.EffectStar>(OnStar);
-        CreamCupItem.ShowNotifyMessage = null;
         Data.Dispose();
     }
 }

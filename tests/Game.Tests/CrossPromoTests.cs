@@ -5,8 +5,9 @@ public class CrossPromoTests : IDisposable
 {
     sealed class RecordingOpener : IAppOpener
     {
-        public readonly List<(string Program, string Argument)> Opened = [];
-        public void Open(string program, string argument) => Opened.Add((program, argument));
+        public readonly List<(string What, string Argument)> Opened = [];
+        public void OpenAddress(Uri address) => Opened.Add(("address", address.AbsoluteUri));
+        public void LaunchApp(string appId) => Opened.Add(("app", appId));
     }
 
     readonly ScreensWorld world = ScreensWorld.Start();
@@ -23,7 +24,7 @@ public class CrossPromoTests : IDisposable
 
     public void Dispose()
     {
-        AppLauncher.Opener = new ProcessAppOpener();
+        AppLauncher.Opener = ProcessAppOpener.ForThisDesktop();
         AppLauncher.DataFolders = AppLauncher.XdgDataFolders;
         AppLauncher.StorePagePattern = storePattern;
         Directory.Delete(desktop, recursive: true);
@@ -57,7 +58,7 @@ public class CrossPromoTests : IDisposable
         world.Tap(Item(installed));
         world.Tap(Item(missing));
 
-        Assert.Equal([("gtk-launch", installed), ("xdg-open", "https://games.sunnyscoops.example/apps/" + missing)], opener.Opened);
+        Assert.Equal([("app", installed), ("address", "https://games.sunnyscoops.example/apps/" + missing)], opener.Opened);
         Assert.Contains(world.AnalyticsEvents, line => line.Contains("\"cp_" + installed + "\""));
         Assert.Contains(world.AnalyticsEvents, line => line.Contains("\"cp_" + missing + "\""));
     }
@@ -82,6 +83,7 @@ public class CrossPromoTests : IDisposable
     [InlineData("https://elsewhere.example/x")]
     [InlineData("file:bakery")]
     [InlineData(".hidden")]
+    [InlineData("com.sunnyscoops.PizzaParty\n")]
     [InlineData("")]
     public void A_store_id_that_would_make_an_unsafe_argument_opens_nothing(string storeId)
     {
@@ -93,6 +95,7 @@ public class CrossPromoTests : IDisposable
 
         Assert.Empty(opener.Opened);
         Assert.Contains(world.Lines, line => line.StartsWith($"Not opening the app \"{storeId}\""));
+        Assert.DoesNotContain(world.AnalyticsEvents, line => line.Contains("cp_"));
     }
 
     [Theory]

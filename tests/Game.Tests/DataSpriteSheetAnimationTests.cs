@@ -2,6 +2,7 @@ using System.Numerics;
 using AnimationSheet;
 using Engine;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 
 public class DataSpriteSheetAnimationTests

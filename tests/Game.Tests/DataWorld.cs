@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Tesk;
 
 /// <summary>
@@ -47,7 +48,6 @@ sealed class DataWorld : IDisposable
     {
         DataCatalogues.UseShippedFiles();
         AnalyticsReachability.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
-        GameManagerJingle.Play = static () => { };
         var host = new HeadlessHost(Folder, seed);
         var events = new DataEvents();
         beforeResources?.Invoke();

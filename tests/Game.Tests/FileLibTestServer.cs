@@ -5,8 +5,9 @@ using System.Text;
 namespace Game.Tests;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for the download tests. Each route
-/// writes a raw reply; the connection closes after it. It serves at most a few dozen
+/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for the download tests, playing both
+/// fair and hostile servers (cut pictures, odd charsets, redirects out of the web, endless
+/// bodies). Each route writes a raw reply; the connection closes after it. It serves at most a few dozen
 /// requests and every slow reply ends by itself within seconds.
 /// </summary>
 sealed class FileLibTestServer : IDisposable
@@ -41,6 +42,13 @@ sealed class FileLibTestServer : IDisposable
             var body = Encoding.UTF8.GetBytes("no ice cream here");
             await WriteHead(s, code, reason, "text/plain", body.Length, ct);
             await s.WriteAsync(body, ct);
+        };
+
+    /// <summary>Sends the client on to another address, which may be relative or of any scheme.</summary>
+    public void Redirect(string path, string location, int code = 302) =>
+        routes[path] = async (s, ct) =>
+        {
+            await s.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {code} Moved\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), ct);
         };
 
     /// <summary>Announces a length, then trickles one byte every <paramref name="gap"/> for at most <paramref name="forAtMost"/>.</summary>

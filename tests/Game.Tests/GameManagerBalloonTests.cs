@@ -3,6 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Backend;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 
 public class GameManagerBalloonTests

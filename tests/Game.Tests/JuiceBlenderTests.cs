@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 
 /// <summary>The blender: one fruit at a time, one layer per fruit, three layers to a cup.</summary>
 public class JuiceBlenderTests

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Game.Tests;
@@ -163,7 +164,7 @@ public class PanelStackTests : IDisposable
         var shop = Show<ShopPanel>(Screens.ShowType.PauseCurrent);
 
         screens.Hide<HomePanel>(null);
-        Assert.Equal(["[Menu] HomePanel is not in current activing!"], host.LogLines);
+        Assert.Equal(["[Menu] HomePanel is not in current activing!"], host.Log.AtLevel(LogLevel.Error).Select(e => e.Message));
         Assert.Equal([shop, home], Stack);
         Assert.True(shop.GameObject.ActiveSelf);
 
@@ -186,7 +187,7 @@ public class PanelStackTests : IDisposable
         Assert.Null(screens.Show<Unbuilt>(null, Screens.ShowType.DissmissCurrent));
         Assert.Null(screens.Show<NoticePanel>(null, Screens.ShowType.DissmissCurrent));
 
-        Assert.Equal(["[Menu] No panel template at Resources/UI/Unbuilt", "[Menu] NoticePanel is not assign"], host.LogLines);
+        Assert.Equal(["[Menu] No panel template at Resources/UI/Unbuilt", "[Menu] NoticePanel is not assign"], host.Log.AtLevel(LogLevel.Error).Select(e => e.Message));
         Assert.Equal([home], Stack);
         Assert.True(home.GameObject.ActiveSelf);
         Assert.Equal([home], screens.Panels);

@@ -45,7 +45,7 @@ public class PlayerDataDamagedSaveTests
 
         Assert.Equal(4, PlayerData.CountCreamsOwned());
         Assert.Equal(1, PlayerData.CountToppingsOwned());
-        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Level != LogLevel.Info && e.Message.Contains("saved progress"));
+        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("saved progress"));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public class PlayerDataTests
             Assert.Equal(0, PlayerData.GetTimeRemain(id));
         }
         Assert.False(Prefs.HasKey(PlayerData.UnreadableSoftDataKey));
+        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Message.Length == 0); // nothing was read, so nothing is logged
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public class PlayerDataTests
         Assert.False(PlayerData.IsOwnedItem(ShopData.ShopType.Curtain, 3));
         string saved = Prefs.GetString("PD");
         Assert.Contains("\"idTableUnlock\":[3]", saved);
-        Assert.Equal(2, world.Lines.Count(line => line == saved));
+        Assert.Equal(2, world.Host.Log.AtLevel(LogLevel.Debug).Count(e => e.Message == saved)); // the whole document is a developer's line
     }
 
     [Fact]

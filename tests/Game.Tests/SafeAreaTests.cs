@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.UI;
 using Tesk.Common;
 

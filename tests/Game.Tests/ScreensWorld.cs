@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Hosting;
 
 /// <summary>
 /// The real game scene, headless (through the game host), for the screens' tests: a data folder

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Engine.Skeletal;
 using Engine.UI;
 using Tesk.Animation;

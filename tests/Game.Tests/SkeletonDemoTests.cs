@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.Skeletal;
 using Engine.UI;
 using Tesk.Animation;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 
 namespace Game.Tests;
 

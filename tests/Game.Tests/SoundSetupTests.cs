@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Hosting;
 
 namespace Game.Tests;
 
@@ -60,7 +61,7 @@ public class SoundSetupTests : IDisposable
         Assert.Equal(4, manager.CollectCreamGirls.Length);
         Assert.Equal(3, manager.HappyTobbin.Length);
         Assert.Equal("voice_mascot_howl", manager.HowlTobbin!.Name);
-        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
 
         foreach (var type in Enum.GetValues<SoundType>()) manager.PlaySoud(type);
         Assert.Equal(16, device.History.Count);

@@ -68,7 +68,7 @@ sealed class SoakWorld : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        AppLauncher.Opener = new ProcessAppOpener();
+        AppLauncher.Opener = ProcessAppOpener.ForThisDesktop();
         for (int attempt = 0; attempt < 3; attempt++)
         {
             try
@@ -85,5 +85,6 @@ sealed class SoakWorld : IDisposable
 sealed class CountingOpener : IAppOpener
 {
     public int Count { get; private set; }
-    public void Open(string program, string argument) => Count++;
+    public void OpenAddress(Uri address) => Count++;
+    public void LaunchApp(string appId) => Count++;
 }

@@ -1,20 +1,36 @@
 // Walks through the screens around play in a real window and saves a picture of each:
-// the intro's shots, home, mode choice, a notice, both results, more games and the shop.
-//   dotnet run --project tools/ScreenTour -- OUTPUT_FOLDER
+// the intro's shots, home, mode choice, a notice, both results, more games, the shop, the
+// counter, the day's balloons and the juice bar.
+//   dotnet run --project tools/ScreenTour -- [OUTPUT_FOLDER] [--size WIDTHxHEIGHT]
+// The window opens at the size given (default 1920x1080), so every shape can be looked at;
+// without a display, run it under xvfb-run with a screen at least that large.
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.UI;
 using Tesk;
 
-string output = Path.GetFullPath(args.Length > 0 ? args[0] : "screens-tour");
+string? folder = null;
+(int Width, int Height) size = (1920, 1080);
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--size" && i + 1 < args.Length && App.CommandLine.TryParseSize(args[++i], out int width, out int height)) size = (width, height);
+    else if (!args[i].StartsWith("--", StringComparison.Ordinal) && folder == null) folder = args[i];
+    else
+    {
+        Console.Error.WriteLine($"Unexpected \"{args[i]}\". Usage: ScreenTour [OUTPUT_FOLDER] [--size WIDTHxHEIGHT]");
+        return 2;
+    }
+}
+string output = Path.GetFullPath(folder ?? "screens-tour");
 Directory.CreateDirectory(output);
 string assets = UIAssets.FindFolder() ?? throw new InvalidOperationException("No assets folder.");
 string data = Path.Combine(Path.GetTempPath(), "ice-cream-screen-tour-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(data);
 
-using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck - screens", 1920, 1080, false));
+using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck - screens", size.Width, size.Height, false));
 using var textures = new TextureCache();
 using var fonts = new FontLibrary();
 var renderer = new RaylibRenderer(textures, fonts);
@@ -81,6 +97,26 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (23f, "13-shop-outside-tables", null),
     (23.2f, null, () => Panel<ShopDecorPanel>().OnShopColorTruck()),
     (23.8f, "14-shop-outside-colours", null),
+    (24f, null, () =>
+    {
+        Panel<ShopDecorPanel>().OnBack();
+        Modes.OpenCounter();
+    }),
+    (29f, "15-counter", null),
+    (29.2f, null, () =>
+    {
+        // The day's last customer was served: the day ends with its balloons.
+        PlayerData.Customer = PlayerData.CustomerPerLevel;
+        GameManager.Instance.CheckProgress(isInitFirst: false);
+    }),
+    (31f, "16-balloons", null),
+    (31.2f, null, () =>
+    {
+        Panel<ResultPanel>().Hide(null);
+        Panel<IngamePanel>().Hide(null);
+        Modes.OpenJuiceBar();
+    }),
+    (35f, "17-juice-bar", null),
 };
 
 const float Step = 1f / 60f;
@@ -107,3 +143,4 @@ while (!window.CloseRequested && next < steps.Length)
 source.Quit();
 Directory.Delete(data, recursive: true);
 Console.WriteLine("Screens saved to " + output);
+return 0;

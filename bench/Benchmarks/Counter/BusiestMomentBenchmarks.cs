@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Benchmarks.Counter;

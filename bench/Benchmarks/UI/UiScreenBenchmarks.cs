@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Backend;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Benchmarks.UI;

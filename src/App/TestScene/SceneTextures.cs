@@ -62,23 +62,23 @@ public sealed class SceneTextures
         var px = texture.Pixels;
         int w = texture.Width, h = texture.Height;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int i = (y * w + x) * 4;
-            bool dark = ((x / 16) + (y / 16)) % 2 == 0;
-            bool onStripe = x / 16 == stripe;
-            px[i] = (byte)(onStripe ? 255 : dark ? 240 : 255);
-            px[i + 1] = (byte)(onStripe ? 255 : dark ? 120 + y / 2 : 210);
-            px[i + 2] = (byte)(onStripe ? 255 : dark ? 160 : 90 + x);
-            px[i + 3] = 255;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                bool dark = ((x / 16) + (y / 16)) % 2 == 0;
+                bool onStripe = x / 16 == stripe;
+                px[i] = (byte)(onStripe ? 255 : dark ? 240 : 255);
+                px[i + 1] = (byte)(onStripe ? 255 : dark ? 120 + y / 2 : 210);
+                px[i + 2] = (byte)(onStripe ? 255 : dark ? 160 : 90 + x);
+                px[i + 3] = 255;
+            }
         // A dark top row band marks which way is up in the picture.
         for (int y = 0; y < 6; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int i = (y * w + x) * 4;
-            px[i] = 60; px[i + 1] = 40; px[i + 2] = 90;
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                px[i] = 60; px[i + 1] = 40; px[i + 2] = 90;
+            }
     }
 
     static PixelTexture SoftDot(int size)
@@ -87,14 +87,14 @@ public sealed class SceneTextures
         var px = texture.Pixels;
         float r = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = x + 0.5f - r, dy = y + 0.5f - r;
-            float alpha = Math.Clamp(1 - MathF.Sqrt(dx * dx + dy * dy) / r, 0, 1);
-            int i = (y * size + x) * 4;
-            px[i] = px[i + 1] = px[i + 2] = 255;
-            px[i + 3] = (byte)(alpha * alpha * (3 - 2 * alpha) * 255);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float alpha = Math.Clamp(1 - MathF.Sqrt(dx * dx + dy * dy) / r, 0, 1);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(alpha * alpha * (3 - 2 * alpha) * 255);
+            }
         return texture;
     }
 }

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window, on a virtual clock, for tests and benchmarks. Creating a
@@ -74,6 +74,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Prefs.Save();
+        Prefs.ReleaseFolder();
         Engine.Log.Reset();
         if (!ownsDataFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }

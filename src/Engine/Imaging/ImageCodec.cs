@@ -5,9 +5,10 @@ using StbImageWriteSharp;
 namespace Engine.Imaging;
 
 /// <summary>
-/// Pictures to and from bytes: PNG and JPEG in, PNG out. Anything else, a damaged file or a
-/// picture larger than <see cref="MaxPixels"/> is refused with a reason instead of a throw,
-/// so a bad download never takes the game down.
+/// Pictures to and from bytes: PNG and JPEG in, PNG out. Anything else, a damaged or cut file,
+/// a picture larger than <see cref="MaxPixels"/> or one slower to decode than
+/// <see cref="DecodeTimeLimit"/> is refused with a reason instead of a throw or a hang, so a bad
+/// download never takes the game down.
 /// </summary>
 public static class ImageCodec
 {
@@ -19,8 +20,14 @@ public static class ImageCodec
     public static bool IsPng(ReadOnlySpan<byte> data) => data.StartsWith(pngSignature);
     public static bool IsJpeg(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
 
-    /// <summary>Decodes PNG or JPEG bytes; false with a reason when they are neither or can't be read.</summary>
-    public static bool TryDecode(byte[] data, out RgbaImage? image, out string error)
+    /// <summary>The longest a picture may take to decode; a picture that takes longer is refused.</summary>
+    public static TimeSpan DecodeTimeLimit { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Decodes PNG or JPEG bytes; false with a reason when they are neither, can't be read, take
+    /// longer than <see cref="DecodeTimeLimit"/> or are stopped by <paramref name="cancel"/>.
+    /// </summary>
+    public static bool TryDecode(byte[] data, out RgbaImage? image, out string error, CancellationToken cancel = default)
     {
         image = null;
         if (!IsPng(data) && !IsJpeg(data))
@@ -28,9 +35,16 @@ public static class ImageCodec
             error = "the data is not a PNG or JPEG picture";
             return false;
         }
+        if (IsJpeg(data) && DecodeGuard.JpegLayoutProblem(data) is { } problem)
+        {
+            error = problem;
+            return false;
+        }
+        // One limit for the header and the pixels together.
+        long deadline = GuardedReadStream.DeadlineAfter(DecodeTimeLimit);
         try
         {
-            var info = ImageInfo.FromStream(new MemoryStream(data, writable: false));
+            var info = ImageInfo.FromStream(new GuardedReadStream(data, deadline, cancel));
             if (info == null)
             {
                 error = "the picture's header can't be read";
@@ -41,12 +55,22 @@ public static class ImageCodec
                 error = $"the picture is {info.Value.Width} x {info.Value.Height} pixels, more than the game shows";
                 return false;
             }
-            var result = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var result = ImageResult.FromStream(new GuardedReadStream(data, deadline, cancel), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             image = new RgbaImage(result.Width, result.Height, result.Data);
             error = "";
             return true;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            error = "the picture's decoding was stopped";
+            return false;
+        }
+        catch (TimeoutException)
+        {
+            error = $"the picture took longer than {DecodeTimeLimit.TotalSeconds:0.###} s to decode";
+            return false;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The decoder reports damaged data by throwing whatever it hit first.
             error = "the picture is damaged: " + e.Message;

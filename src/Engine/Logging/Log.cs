@@ -1,6 +1,11 @@
 namespace Engine;
 
-public enum LogLevel { Info = 0, Warning = 1, Error = 2 }
+/// <summary>
+/// How much a line matters. Debug: the game's chatter (every order, every save), for a developer.
+/// Info: a handful of lines a session (start, screens, quit). Warning: something is missing
+/// and the game goes on without it. Error: something failed.
+/// </summary>
+public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3 }
 
 /// <summary>One line of the log: its level and its exact text.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -11,7 +16,8 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The engine log. Lines below <see cref="Threshold"/> are dropped; the rest go to every sink.
+/// The engine log. Lines below <see cref="Threshold"/> are dropped (the program raises it to the
+/// level the player chose; by default every line is kept); the rest go to every sink.
 /// With no sink added, lines go to the console. Safe to call from any thread: a worker
 /// thread (the analytics start-up check) logs too, so sinks are written one line at a time.
 /// </summary>
@@ -21,8 +27,9 @@ public static class Log
     private static readonly ConsoleLogSink fallback = new();
     private static readonly Lock gate = new();
 
-    public static LogLevel Threshold { get; set; } = LogLevel.Info;
+    public static LogLevel Threshold { get; set; } = LogLevel.Debug;
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -56,14 +63,14 @@ public static class Log
         lock (gate) sinks.Remove(sink);
     }
 
-    /// <summary>Removes every sink (closing file sinks) and restores the Info threshold.</summary>
+    /// <summary>Removes every sink (closing file sinks) and keeps every line again.</summary>
     public static void Reset()
     {
         lock (gate)
         {
             foreach (var sink in sinks) (sink as IDisposable)?.Dispose();
             sinks.Clear();
-            Threshold = LogLevel.Info;
+            Threshold = LogLevel.Debug;
         }
     }
 }

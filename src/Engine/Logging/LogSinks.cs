@@ -11,24 +11,48 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends time-stamped lines to a file in the data folder (game.log).</summary>
+/// <summary>
+/// Appends time-stamped lines to a file in the data folder (game.log), in UTC with the zone
+/// mark: "2026-07-01T09:30:00.125Z [Info] message". The file is capped: when it reaches
+/// <paramref name="maxBytes"/> it is rotated (<see cref="FileRotation"/>) and a new one begun.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly long maxBytes;
+    private readonly int kept;
+    private StreamWriter writer;
 
     public string Path { get; }
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long maxBytes = FileRotation.DefaultMaxBytes, int kept = FileRotation.DefaultKept)
     {
         Path = path;
+        this.maxBytes = maxBytes;
+        this.kept = kept;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        if (FileRotation.IsFull(path, maxBytes)) FileRotation.Rotate(path, kept);
+        writer = Open(path);
     }
 
+    public static string Stamp(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
     public void Write(in LogEntry entry)
-        => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}");
+    {
+        if (writer.BaseStream.Length >= maxBytes)
+        {
+            writer.Dispose();
+            try { FileRotation.Rotate(Path, kept); }
+            catch (IOException) { /* a log that can't be moved aside is written on: a long log beats a lost one */ }
+            catch (UnauthorizedAccessException) { }
+            writer = Open(Path);
+        }
+        writer.WriteLine($"{Stamp(DateTime.UtcNow)} [{entry.Level}] {entry.Message}");
+    }
 
     public void Dispose() => writer.Dispose();
+
+    private static StreamWriter Open(string path)
+        => new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
 }
 
 /// <summary>Keeps every line in memory so that tests can read the exact text; readers get snapshots.</summary>

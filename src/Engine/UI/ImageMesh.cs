@@ -28,15 +28,15 @@ static class ImageMesh
         SliceAxis(rect.X, rect.Width, b.X, b.Z, sprite.Width, px, ux);
         SliceAxis(rect.Y, rect.Height, b.Y, b.W, sprite.Height, py, uy);
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (px[i + 1] <= px[i] || py[j + 1] <= py[j]) continue;
-            list.AddQuad(sprite.Texture,
-                Corner(world, sprite, px[i], py[j], ux[i], uy[j], color),
-                Corner(world, sprite, px[i + 1], py[j], ux[i + 1], uy[j], color),
-                Corner(world, sprite, px[i + 1], py[j + 1], ux[i + 1], uy[j + 1], color),
-                Corner(world, sprite, px[i], py[j + 1], ux[i], uy[j + 1], color));
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (px[i + 1] <= px[i] || py[j + 1] <= py[j]) continue;
+                list.AddQuad(sprite.Texture,
+                    Corner(world, sprite, px[i], py[j], ux[i], uy[j], color),
+                    Corner(world, sprite, px[i + 1], py[j], ux[i + 1], uy[j], color),
+                    Corner(world, sprite, px[i + 1], py[j + 1], ux[i + 1], uy[j + 1], color),
+                    Corner(world, sprite, px[i], py[j + 1], ux[i], uy[j + 1], color));
+            }
     }
 
     // Borders wider than the rectangle shrink in proportion, as a button drawn very small would.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Backend;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A named picture: a region of an atlas texture with its pixel size, pivot (normalised,

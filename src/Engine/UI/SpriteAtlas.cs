@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Backend;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Reads atlas pages: each assets/atlases/&lt;atlas&gt;_&lt;page&gt;.json names its PNG, the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The game's sprites by name (names are unique across atlases), also reachable through

@@ -3,7 +3,7 @@ using Engine.Backend;
 using Engine.Imaging;
 using StbImageSharp;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Reads a texture's opacity for alpha-tested hits. Atlas pages are decoded once, on the

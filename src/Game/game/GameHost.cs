@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.Hosting;
 using Engine.UI;
 
 /// <summary>
@@ -39,12 +40,31 @@ public sealed class GameHost : IDisposable
     /// <summary>The counter screen, once it has been shown.</summary>
     public IngamePanel? Counter => Host.FindAll<IngamePanel>(includeInactive: true).FirstOrDefault();
 
-    /// <summary>Shows the counter as the ice-cream choice does; the day's first order follows 0.1 s later.</summary>
+    /// <summary>
+    /// Opens the counter the way a child does: the mode choice comes up and its ice-cream button
+    /// is tapped. The day's first order follows 0.1 s later.
+    /// </summary>
     public IngamePanel OpenCounter()
     {
-        var counter = GameScene.OpenCounter() ?? throw new InvalidOperationException("The counter screen could not be shown.");
+        TapMode(static modes => modes.playCream);
         Host.Frames(2);
-        return counter;
+        return Counter is { GameObject.ActiveInHierarchy: true } counter ? counter : throw new InvalidOperationException("The counter screen could not be shown.");
+    }
+
+    /// <summary>Opens the juice bar the way a child does, from the mode choice, and lets its first frame run.</summary>
+    public IngameJuicePanel OpenJuiceBar()
+    {
+        TapMode(static modes => modes.playFruitJuice);
+        Host.Tick();
+        return Find<IngameJuicePanel>() ?? throw new InvalidOperationException("The juice bar could not be shown.");
+    }
+
+    void TapMode(Func<SelectModePanel, ButtonBase?> button)
+    {
+        var modes = HUDSystem.Instance.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent)
+            ?? throw new InvalidOperationException("The mode choice could not be shown.");
+        Host.Tick();
+        Tap(button(modes)!.GameObject);
     }
 
     public void Frames(int count) => Host.Frames(count);

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Backend;
+using Engine.Hosting;
 
 namespace Engine.Tests.Audio;
 

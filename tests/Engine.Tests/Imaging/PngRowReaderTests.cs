@@ -13,9 +13,9 @@ public class PngRowReaderTests
         var random = new Random(width * 31 + height);
         var pixels = new byte[width * height * channels];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        for (int c = 0; c < channels; c++)
-            pixels[(y * width + x) * channels + c] = y % 3 == 0 ? (byte)random.Next(256) : (byte)(x * (c + 1) + y * 3);
+            for (int x = 0; x < width; x++)
+                for (int c = 0; c < channels; c++)
+                    pixels[(y * width + x) * channels + c] = y % 3 == 0 ? (byte)random.Next(256) : (byte)(x * (c + 1) + y * 3);
         return pixels;
     }
 

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Events;
+using Engine.Hosting;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

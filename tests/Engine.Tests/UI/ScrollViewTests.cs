@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.Tests.Input;
+using Engine.Hosting;
+using Engine.Tests.Events;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

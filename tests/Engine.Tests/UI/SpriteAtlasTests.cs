@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.Hosting;
+using Engine.UI;
 
 namespace Engine.Tests.UI;
 
@@ -74,8 +76,8 @@ public class SpriteAtlasTests : IDisposable
         const int width = 3, height = 70;
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            pixels[(y * width + x) * 4 + 3] = (byte)y;
+            for (int x = 0; x < width; x++)
+                pixels[(y * width + x) * 4 + 3] = (byte)y;
         File.WriteAllBytes(Path.Combine(folder, "tall_0.png"), TinyPng.Rgba(width, height, pixels));
         var texture = new FileTexture("tall_0", Path.Combine(folder, "tall_0.png"), width, height);
         var sprite = new Sprite("tall", texture, 0, 0, width, height, new Vector2(0.5f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Backend;
+using Engine.UI;
 
 namespace Engine.Tests.UI;
 

@@ -41,8 +41,8 @@ public sealed class CharacterSet : IContentSet
         {
             var sheet = CharacterSheet.Build(i, defs[i].Def, defs[i].Reach);
             foreach (var entry in sheet.Entries)
-            foreach (var packed in AtlasWriter.Write(context, entry.Atlas, entry.Pictures))
-                pixels[packed.Def.Name] = packed.Pixels;
+                foreach (var packed in AtlasWriter.Write(context, entry.Atlas, entry.Pictures))
+                    pixels[packed.Def.Name] = packed.Pixels;
             sheets.Add(sheet);
         }
         Catalogue.Write(context, sheets);

@@ -20,9 +20,9 @@ static class Emblems
                 break;
             case Emblem.Dots:
                 for (int row = 0; row < 5; row++)
-                for (int col = -3; col <= 3; col++)
-                    using (var dot = Shapes.Oval(cx + col * 7 + (row % 2) * 3.5f, b.Top + 3 + row * 7, 1.7f, 1.7f))
-                        ink.Fill(dot, look.Trim);
+                    for (int col = -3; col <= 3; col++)
+                        using (var dot = Shapes.Oval(cx + col * 7 + (row % 2) * 3.5f, b.Top + 3 + row * 7, 1.7f, 1.7f))
+                            ink.Fill(dot, look.Trim);
                 break;
             case Emblem.Flowers:
                 Flower(ink, cx - 6, cy + 5, 4.5f, look.Trim);

@@ -20,24 +20,24 @@ static class FrameFit
         using var canvas = new SKCanvas(bitmap);
         int minX = w, maxX = -1, minY = h, maxY = -1;
         foreach (var entry in entries)
-        for (int u = 0; u < entry.UniqueFrames; u++)
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Save();
-            canvas.Translate(w / 2f, ProbeUp * ProbeScale);
-            canvas.Scale(ProbeScale, -ProbeScale);
-            entry.Draw(canvas, entry.ParameterOf(u));
-            canvas.Restore();
-            canvas.Flush();
-            var span = bitmap.GetPixelSpan();
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+            for (int u = 0; u < entry.UniqueFrames; u++)
             {
-                if (span[(y * w + x) * 4 + 3] == 0) continue;
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                canvas.Clear(SKColors.Transparent);
+                canvas.Save();
+                canvas.Translate(w / 2f, ProbeUp * ProbeScale);
+                canvas.Scale(ProbeScale, -ProbeScale);
+                entry.Draw(canvas, entry.ParameterOf(u));
+                canvas.Restore();
+                canvas.Flush();
+                var span = bitmap.GetPixelSpan();
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        if (span[(y * w + x) * 4 + 3] == 0) continue;
+                        minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                        minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                    }
             }
-        }
         if (maxX < 0) throw new InvalidOperationException("a character drew nothing");
         if (minX == 0 || maxX == w - 1 || minY == 0) throw new InvalidOperationException("a character reaches past the measuring canvas");
         float side = Math.Max(w / 2f - minX, maxX + 1 - w / 2f) / ProbeScale;

@@ -131,13 +131,13 @@ public static class AtlasWriter
     static void Blit(SKBitmap src, SKBitmap dst, int x, int y)
     {
         for (int sy = -Gap; sy < src.Height + Gap; sy++)
-        for (int sx = -Gap; sx < src.Width + Gap; sx++)
-        {
-            var c = src.GetPixel(Math.Clamp(sx, 0, src.Width - 1), Math.Clamp(sy, 0, src.Height - 1));
-            bool inside = sx >= 0 && sy >= 0 && sx < src.Width && sy < src.Height;
-            if (!inside && c.Alpha == 0) continue;
-            dst.SetPixel(x + sx, y + sy, c);
-        }
+            for (int sx = -Gap; sx < src.Width + Gap; sx++)
+            {
+                var c = src.GetPixel(Math.Clamp(sx, 0, src.Width - 1), Math.Clamp(sy, 0, src.Height - 1));
+                bool inside = sx >= 0 && sy >= 0 && sx < src.Width && sy < src.Height;
+                if (!inside && c.Alpha == 0) continue;
+                dst.SetPixel(x + sx, y + sy, c);
+            }
     }
 
     // A page is only as big as what it holds: padding it to a power of two would cost

@@ -16,8 +16,8 @@ public static class ContactSheet
         using var light = new SKPaint { Color = new SKColor(0xEE, 0xEE, 0xEE) };
         using var dark = new SKPaint { Color = new SKColor(0xC8, 0xC8, 0xC8) };
         for (int y = 0; y < height; y += 16)
-        for (int x = 0; x < width; x += 16)
-            canvas.DrawRect(x, y, 16, 16, ((x + y) / 16 % 2 == 0) ? light : dark);
+            for (int x = 0; x < width; x += 16)
+                canvas.DrawRect(x, y, 16, 16, ((x + y) / 16 % 2 == 0) ? light : dark);
         using var font = new SKFont(SKTypeface.Default, 13);
         using var text = new SKPaint { Color = new SKColor(0x5B, 0x2A, 0x6E), IsAntialias = true };
         using var sampling = new SKPaint { IsAntialias = true };

@@ -81,15 +81,15 @@ static class Flavours
         {
             case Pattern.Seeds: // light teardrop seeds in staggered rows
                 for (int row = 0; row < 4; row++)
-                for (int col = 0; col < 6; col++)
-                {
-                    float x = r.Left + w * (0.1f + col * 0.17f + (row % 2) * 0.085f), y = r.Top + h * (0.2f + row * 0.18f);
-                    c.Save();
-                    c.RotateDegrees(20, x, y);
-                    using var seed = Ink.Fill(f.Mark);
-                    c.DrawOval(x, y, w * 0.022f, w * 0.036f, seed);
-                    c.Restore();
-                }
+                    for (int col = 0; col < 6; col++)
+                    {
+                        float x = r.Left + w * (0.1f + col * 0.17f + (row % 2) * 0.085f), y = r.Top + h * (0.2f + row * 0.18f);
+                        c.Save();
+                        c.RotateDegrees(20, x, y);
+                        using var seed = Ink.Fill(f.Mark);
+                        c.DrawOval(x, y, w * 0.022f, w * 0.036f, seed);
+                        c.Restore();
+                    }
                 break;
             case Pattern.Curl: // smooth cream with one big soft-serve curl on top
                 using (var curl = Ink.Stroke(f.Mark, w * 0.06f))
@@ -103,15 +103,15 @@ static class Flavours
                 break;
             case Pattern.Berries: // many little berries, each with its crown
                 for (int row = 0; row < 3; row++)
-                for (int col = 0; col < 4; col++)
-                {
-                    float x = r.Left + w * (0.16f + col * 0.23f + (row % 2) * 0.11f), y = r.Top + h * (0.22f + row * 0.24f);
-                    Ink.Dot(c, x, y, w * 0.085f, Ink.Darker(f.Color, 0.25f));
-                    Ink.Dot(c, x - w * 0.015f, y - w * 0.015f, w * 0.07f, f.Color);
-                    using var crown = Ink.Fill(f.Mark);
-                    using var star = Ink.Star(x, y, w * 0.035f, w * 0.015f);
-                    c.DrawPath(star, crown);
-                }
+                    for (int col = 0; col < 4; col++)
+                    {
+                        float x = r.Left + w * (0.16f + col * 0.23f + (row % 2) * 0.11f), y = r.Top + h * (0.22f + row * 0.24f);
+                        Ink.Dot(c, x, y, w * 0.085f, Ink.Darker(f.Color, 0.25f));
+                        Ink.Dot(c, x - w * 0.015f, y - w * 0.015f, w * 0.07f, f.Color);
+                        using var crown = Ink.Fill(f.Mark);
+                        using var star = Ink.Star(x, y, w * 0.035f, w * 0.015f);
+                        c.DrawPath(star, crown);
+                    }
                 break;
             case Pattern.Segments: // orange-slice segment lines fanning from the rim
                 using (var line = Ink.Stroke(f.Mark, w * 0.04f))
@@ -127,37 +127,37 @@ static class Flavours
                 }
                 break;
             case Pattern.SeedRing: // a pale heart ringed with dark seeds, like a cut kiwi
+            {
+                float ey = r.Top + h * 0.42f;
+                using var heart = Ink.Fill(Ink.Lighter(f.Color, 0.6f));
+                c.DrawOval(cx, ey, w * 0.16f, h * 0.13f, heart);
+                for (int i = 0; i < 12; i++)
                 {
-                    float ey = r.Top + h * 0.42f;
-                    using var heart = Ink.Fill(Ink.Lighter(f.Color, 0.6f));
-                    c.DrawOval(cx, ey, w * 0.16f, h * 0.13f, heart);
-                    for (int i = 0; i < 12; i++)
-                    {
-                        double a = i * Math.PI * 2 / 12;
-                        float x = cx + (float)Math.Cos(a) * w * 0.28f, y = ey + (float)Math.Sin(a) * h * 0.26f;
-                        c.Save();
-                        c.RotateDegrees((float)(a * 180 / Math.PI) + 90, x, y);
-                        using var seed = Ink.Fill(f.Mark);
-                        c.DrawOval(x, y, w * 0.02f, w * 0.04f, seed);
-                        c.Restore();
-                    }
+                    double a = i * Math.PI * 2 / 12;
+                    float x = cx + (float)Math.Cos(a) * w * 0.28f, y = ey + (float)Math.Sin(a) * h * 0.26f;
+                    c.Save();
+                    c.RotateDegrees((float)(a * 180 / Math.PI) + 90, x, y);
+                    using var seed = Ink.Fill(f.Mark);
+                    c.DrawOval(x, y, w * 0.02f, w * 0.04f, seed);
+                    c.Restore();
                 }
-                break;
+            }
+            break;
             case Pattern.Rind: // a green rind along the rim and scattered dark seeds
+            {
+                using var rind = Ink.Fill(Ink.Hex(0x3FAE4A));
+                using var pale = Ink.Fill(Ink.Hex(0xC9F2A8));
+                c.DrawRect(r.Left - 10, r.Top + h * 0.76f, w + 20, h, rind);
+                c.DrawRect(r.Left - 10, r.Top + h * 0.7f, w + 20, h * 0.06f, pale);
+                float[,] seeds = { { 0.25f, 0.3f }, { 0.5f, 0.22f }, { 0.74f, 0.32f }, { 0.36f, 0.52f }, { 0.63f, 0.52f } };
+                for (int i = 0; i < seeds.GetLength(0); i++)
                 {
-                    using var rind = Ink.Fill(Ink.Hex(0x3FAE4A));
-                    using var pale = Ink.Fill(Ink.Hex(0xC9F2A8));
-                    c.DrawRect(r.Left - 10, r.Top + h * 0.76f, w + 20, h, rind);
-                    c.DrawRect(r.Left - 10, r.Top + h * 0.7f, w + 20, h * 0.06f, pale);
-                    float[,] seeds = { { 0.25f, 0.3f }, { 0.5f, 0.22f }, { 0.74f, 0.32f }, { 0.36f, 0.52f }, { 0.63f, 0.52f } };
-                    for (int i = 0; i < seeds.GetLength(0); i++)
-                    {
-                        float x = r.Left + w * seeds[i, 0], y = r.Top + h * seeds[i, 1];
-                        using var seed = Ink.Fill(f.Mark);
-                        c.DrawOval(x, y, w * 0.03f, w * 0.05f, seed);
-                    }
+                    float x = r.Left + w * seeds[i, 0], y = r.Top + h * seeds[i, 1];
+                    using var seed = Ink.Fill(f.Mark);
+                    c.DrawOval(x, y, w * 0.03f, w * 0.05f, seed);
                 }
-                break;
+            }
+            break;
             case Pattern.Swirl: // one thick spiral
                 using (var swirl = Ink.Stroke(f.Mark, w * 0.055f))
                 using (var p = new SKPathBuilder())
@@ -174,17 +174,17 @@ static class Flavours
                 }
                 break;
             case Pattern.Grapes: // a few big round grapes, outlined, each with a shine
+            {
+                float[,] g = { { 0.28f, 0.3f }, { 0.56f, 0.24f }, { 0.8f, 0.42f }, { 0.18f, 0.62f }, { 0.45f, 0.58f }, { 0.7f, 0.72f } };
+                for (int i = 0; i < g.GetLength(0); i++)
                 {
-                    float[,] g = { { 0.28f, 0.3f }, { 0.56f, 0.24f }, { 0.8f, 0.42f }, { 0.18f, 0.62f }, { 0.45f, 0.58f }, { 0.7f, 0.72f } };
-                    for (int i = 0; i < g.GetLength(0); i++)
-                    {
-                        float x = r.Left + w * g[i, 0], y = r.Top + h * g[i, 1], rad = w * 0.13f;
-                        using var ring = Ink.Stroke(f.Mark, w * 0.035f);
-                        c.DrawCircle(x, y, rad, ring);
-                        Ink.Dot(c, x - rad * 0.35f, y - rad * 0.35f, rad * 0.22f, Ink.Alpha(SKColors.White, 0.8f));
-                    }
+                    float x = r.Left + w * g[i, 0], y = r.Top + h * g[i, 1], rad = w * 0.13f;
+                    using var ring = Ink.Stroke(f.Mark, w * 0.035f);
+                    c.DrawCircle(x, y, rad, ring);
+                    Ink.Dot(c, x - rad * 0.35f, y - rad * 0.35f, rad * 0.22f, Ink.Alpha(SKColors.White, 0.8f));
                 }
-                break;
+            }
+            break;
         }
     }
 

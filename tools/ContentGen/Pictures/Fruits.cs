@@ -49,12 +49,12 @@ static class Fruits
         Ink.Shape(c, p, Flavours.All[0].Color, cc =>
         {
             for (int row = 0; row < 5; row++)
-            for (int col = 0; col < 6; col++)
-            {
-                float x = 18 + col * 13 + (row % 2) * 6.5f, y = 34 + row * 12;
-                using var seed = Ink.Fill(Flavours.All[0].Mark);
-                cc.DrawOval(x, y, 1.8f, 2.8f, seed);
-            }
+                for (int col = 0; col < 6; col++)
+                {
+                    float x = 18 + col * 13 + (row % 2) * 6.5f, y = 34 + row * 12;
+                    using var seed = Ink.Fill(Flavours.All[0].Mark);
+                    cc.DrawOval(x, y, 1.8f, 2.8f, seed);
+                }
         }, o);
         Leaves(c, 50, 24, o);
     }

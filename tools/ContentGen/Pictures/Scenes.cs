@@ -119,8 +119,8 @@ static class Scenes
                     Ink.RoundRect(c, new SKRect(x, top, x + 230, height), 16, col, 7, cc =>
                     {
                         for (int wy = 0; wy < 4; wy++)
-                        for (int wx = 0; wx < 2; wx++)
-                            Ink.RoundRect(cc, new SKRect(x + 35 + wx * 95, top + 40 + wy * 110, x + 100 + wx * 95, top + 115 + wy * 110), 12, Ink.Hex(0xFFF6C8), 5, highlight: false);
+                            for (int wx = 0; wx < 2; wx++)
+                                Ink.RoundRect(cc, new SKRect(x + 35 + wx * 95, top + 40 + wy * 110, x + 100 + wx * 95, top + 115 + wy * 110), 12, Ink.Hex(0xFFF6C8), 5, highlight: false);
                     }, highlight: false);
                 }
                 Ink.RoundRect(c, new SKRect(-10, ground + 80, Width + 10, height + 10), 0, Ink.Hex(0xC9C3D6), 0, highlight: false, shadow: false);

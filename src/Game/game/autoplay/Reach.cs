@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Events;
+using Engine.Hosting;
 
 /// <summary>
 /// What a finger can touch right now: an object is reachable when a press at its centre would

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// Makes the five content catalogues loadable through <see cref="Resources"/> by their paths

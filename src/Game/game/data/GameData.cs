@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The content catalogue of the counter and the juice bar: cream flavours, toppings, the

@@ -96,7 +96,7 @@ public static class PlayerData
     public static void LoadPlayerData()
     {
         var text = Prefs.GetString(SoftDataKey);
-        Log.Info(text);
+        if (text.Length > 0) Log.Debug(text);
         playerSoftData = Read(text, out bool unreadable);
         CurrentLimits().Apply(playerSoftData);
         ResetAllCreamStack();
@@ -111,7 +111,7 @@ public static class PlayerData
     public static void SavePlayerData()
     {
         var text = PlayerSoftDataJson.Write(playerSoftData);
-        Log.Info(text);
+        Log.Debug(text);
         Prefs.SetString(SoftDataKey, text);
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>The truck shop's pictures and prices, one <see cref="InTruck"/> per decoration kind.</summary>
 public sealed class ShopData

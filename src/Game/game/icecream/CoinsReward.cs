@@ -48,7 +48,7 @@ public sealed class CoinsReward : Component
         }
         int unpaid = countCoins - dropped;
         if (unpaid <= 0) return;
-        Log.Info($"Coins reward: {unpaid} of {countCoins} coins paid at once, the pool has no free coin for them.");
+        Log.Debug($"Coins reward: {unpaid} of {countCoins} coins paid at once, the pool has no free coin for them.");
         PlayerData.Coin += unpaid;
     }
 }

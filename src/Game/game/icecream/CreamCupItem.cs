@@ -11,12 +11,6 @@ public class CreamCupItem : CreamItemHolder
     public const int Capacity = 3;
     public const string LockNotice = "Unlock at day 5!";
 
-    /// <summary>
-    /// Shows a one-line notice to the player; the game scene puts the panel manager's notice here.
-    /// Until one does, the notice goes to the log.
-    /// </summary>
-    public static Action<string>? ShowNotifyMessage;
-
     /// <summary>One scoop arrangement per scoop count.</summary>
     public List<GameObject> slots = [];
     public GameObject? lockGroup;
@@ -29,6 +23,7 @@ public class CreamCupItem : CreamItemHolder
     public CreamCupItem() => creamType = CreamType.Cup;
 
     protected override float SlideInDelay => 1.5f;
+    protected override int ScoopCapacity => Capacity;
 
     protected override void Start()
     {
@@ -44,11 +39,7 @@ public class CreamCupItem : CreamItemHolder
     /// <summary>The cup is usable on days with two holders; otherwise its lock covers it.</summary>
     public void Initialize(bool isUnlock) => lockGroup?.SetActive(!isUnlock);
 
-    public void OnLockClick()
-    {
-        if (ShowNotifyMessage != null) ShowNotifyMessage(LockNotice);
-        else Log.Info("[CreamCupItem] " + LockNotice);
-    }
+    public void OnLockClick() => HUDSystem.Instance.ShowNotifyMessage(LockNotice);
 
     /// <summary>Adds a scoop of flavour <paramref name="id_"/>; every scoop of the new arrangement drops in again.</summary>
     public void InitCream(int id_)

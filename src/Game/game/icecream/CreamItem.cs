@@ -22,6 +22,7 @@ public class CreamItem : CreamItemHolder
     public CreamItem() => creamType = CreamType.Cone;
 
     protected override float SlideInDelay => 1f;
+    protected override int ScoopCapacity => Capacity;
 
     protected override void Start()
     {

@@ -45,6 +45,12 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     public CreamType CreamType { get => creamType; set => creamType = value; }
     public List<int> ListIdCream { get => listIdCream; set => listIdCream = value; }
 
+    /// <summary>The most scoops the holder takes.</summary>
+    protected abstract int ScoopCapacity { get; }
+
+    /// <summary>The holder has room for another scoop.</summary>
+    public bool TakesScoop => currentStack < ScoopCapacity;
+
     /// <summary>How long the holder waits before it slides in.</summary>
     protected abstract float SlideInDelay { get; }
 

@@ -63,6 +63,9 @@ public sealed class Customer : Component
 
     private GameData? gameData => ResourcesData.Instance.GameData;
 
+    /// <summary>The order this customer came with, as its bubble shows it.</summary>
+    public Order Order { get; private set; } = Order.None;
+
     public int IndexChar => indexChar;
     public bool IsMoveToEnd => isMoveToEnd;
     public bool IsGirl => indexChar == GirlIndex;
@@ -99,22 +102,26 @@ public sealed class Customer : Component
         WalkTo(1, LineUpSpeed, () => Animations.PlayAnimIdle(true, -1));
     }
 
+    /// <summary>Takes the order the day announced.</summary>
+    public void InitCreams(EventKey.InitCustomer data) => TakeOrder(Order.From(data));
+
     /// <summary>Shows the order in the bubble (hidden until arrival) and walks to the window.</summary>
-    public void InitCreams(EventKey.InitCustomer data)
+    public void TakeOrder(Order order_)
     {
-        Log.Info("InitCreams " + data.creamType + " creams: " + data.creams.Count + " Deco: " + data.decors.Count);
+        Log.Debug("InitCreams " + order_.Holder + " creams: " + order_.Scoops.Count + " Deco: " + order_.Toppings.Count);
+        Order = order_;
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
         CupCream?.SetActive(false);
         ConeCream?.SetActive(false);
-        if (data.creamType == CreamType.Cup)
+        if (order_.Holder == CreamType.Cup)
         {
-            ShowCupOrder(data.creams, data.decors);
+            ShowCupOrder(order_.Scoops, order_.Toppings);
             CupCream?.SetActive(true);
         }
         else
         {
-            ShowConeOrder(data.creams, data.decors);
+            ShowConeOrder(order_.Scoops, order_.Toppings);
             ConeCream?.SetActive(true);
         }
         if (bubble != null) bubble.Transform.LocalScale = Vector3.Zero;
@@ -149,7 +156,7 @@ public sealed class Customer : Component
 
     // ---- the order picture ----
 
-    private void ShowConeOrder(List<int> creams, List<int> decors)
+    private void ShowConeOrder(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
     {
         foreach (var place in stacksCone) place.GameObject.SetActive(false);
         foreach (var topping in decorsCone) topping.GameObject.SetActive(false);
@@ -168,7 +175,7 @@ public sealed class Customer : Component
         ShowToppings(decorsCone, decors, d => d.DecorCone);
     }
 
-    private void ShowCupOrder(List<int> creams, List<int> decors)
+    private void ShowCupOrder(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
     {
         int arrangement = Math.Clamp(creams.Count, 1, Math.Max(1, slotsCup.Count)) - 1;
         for (int k = 0; k < slotsCup.Count; k++) slotsCup[k].GameObject.SetActive(k == arrangement);
@@ -184,7 +191,7 @@ public sealed class Customer : Component
     }
 
     /// <summary>Topping 1 and topping 0 have their own pictures; any other id shares picture 0, which takes its look.</summary>
-    private void ShowToppings(Image[] pictures, List<int> decors, Func<DecorData, Sprite?> look)
+    private void ShowToppings(Image[] pictures, IReadOnlyList<int> decors, Func<DecorData, Sprite?> look)
     {
         var toppings = gameData?.decorDatas ?? [];
         foreach (int id in decors)

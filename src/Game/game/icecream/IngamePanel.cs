@@ -8,7 +8,9 @@ using Tesk;
 /// topping shelves, the cone and cup holders, the table where dropped scoops land, the mascot,
 /// the coin drop, the day's customer icons and label, and the buttons. This file holds its
 /// authored references, its creation and destruction; the day's layout and the queue, the
-/// table, the truck's look and the drag rules live in the other IngamePanel files.
+/// truck's look and the hand-over live in the other IngamePanel files. Its parts own their
+/// state: the customer's <see cref="Order"/>, the <see cref="ShelfPick"/> of a scoop or topping,
+/// the <see cref="CounterTable"/> with its fallen scoops, and the <see cref="OrderJudge"/>.
 /// </summary>
 public sealed partial class IngamePanel : Panel
 {
@@ -37,7 +39,6 @@ public sealed partial class IngamePanel : Panel
     public GameObject[] iconCus = [];
     public RectTransform? tableTransCreamsFall;
     public Image? templateCreamFall;
-    public List<Image> listCreamsFall = [];
     public List<Transform> posCleans = [];
     public Transform? handClean;
     public GameObject? cleanContent;
@@ -46,7 +47,6 @@ public sealed partial class IngamePanel : Panel
     public Tobbin? tobbinCream;
     public Text? dayTxt;
 
-    bool isCleaning;
     Customer? customer;
     ShopData? shopData;
     GameData? gameData;
@@ -67,7 +67,23 @@ public sealed partial class IngamePanel : Panel
     /// <summary>The fruit shelf is the one showing.</summary>
     public bool IsCream => isCream;
 
-    public bool IsCleaning => isCleaning;
+    /// <summary>The fallen scoops now on the table.</summary>
+    public List<Image> listCreamsFall { get => Table.Fallen; set => Table.Fallen = value; }
+
+    public bool IsCleaning => Table.IsCleaning;
+
+    /// <summary>A scoop dropped higher than this lands somewhere on the table instead.</summary>
+    public const float TableTop = CounterTable.TableTop;
+
+    /// <summary>A scoop dropped away from both holders and from its own fruit falls on the table.</summary>
+    public void FallingCreamOnTable(int idCream) => Picking.FallOnTable(idCream);
+
+    CounterTable? counterTable;
+
+    CounterTable Table => counterTable ??= new CounterTable(tableTransCreamsFall, templateCreamFall, handClean, posCleans, cleanContent,
+        () => gameData?.CreamsFall ?? []);
+
+    void OnCleanTable() => Table.Clean();
 
     protected override void Awake()
     {
@@ -82,8 +98,7 @@ public sealed partial class IngamePanel : Panel
             itemDrag = Instantiate(itemDragTemplate.GameObject, transDrag).GetComponent<ItemDrag>();
             itemDrag?.GameObject.SetActive(false);
         }
-        outlineCreamItem = FirstChildOutline(creamItem);
-        outlineCreamCupItem = FirstChildOutline(creamCupItem);
+        pick = NewPick();
 
         if (nextStep != null) nextStep.onClick += OnNextStep;
         if (buttonBack != null) buttonBack.onClick += OnBack;
@@ -104,9 +119,6 @@ public sealed partial class IngamePanel : Panel
         tweenButtonShop?.Kill();
         RemoveListeners();
     }
-
-    static Shadow? FirstChildOutline(Component? holder) =>
-        holder != null && holder.Transform.ChildCount > 0 ? holder.Transform.GetChild(0).GameObject.GetComponent<Shadow>() : null;
 
     void RegisterListeners()
     {

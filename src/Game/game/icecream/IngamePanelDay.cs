@@ -8,17 +8,16 @@ public sealed partial class IngamePanel
     const float FirstItemDelay = 0.5f;
     const float NextItemDelay = 0.3f;
 
-    List<int> listIdCream = [];
-    CreamType creamTypeCondition;
-    bool isUnexpected;
+    /// <summary>The order of the customer at the window, shown in their bubble and judged when served.</summary>
+    Order order = Order.None;
 
     /// <summary>The current order's scoops, bottom first.</summary>
-    public IReadOnlyList<int> OrderScoops => listIdCream;
+    public IReadOnlyList<int> OrderScoops => order.Scoops;
 
     /// <summary>The holder the current order asks for.</summary>
-    public CreamType OrderHolder => creamTypeCondition;
+    public CreamType OrderHolder => order.Holder;
 
-    public bool OrderIsUnexpected => isUnexpected;
+    public bool OrderIsUnexpected => order.IsUnexpected;
 
     /// <summary>The day's flavours have arrived: background, toppings, the fruit shelf and the day label.</summary>
     void InitListCreams(EventKey.InitListCreams data)
@@ -63,7 +62,7 @@ public sealed partial class IngamePanel
         creamCupItem?.AnimMoveIn();
         creamItem?.AnimMoveIn();
 
-        CancelPick();
+        Picking.Cancel();
         for (int i = 0; i < listItems.Count; i++)
         {
             listItems[i].LoadAfterRender();
@@ -98,12 +97,9 @@ public sealed partial class IngamePanel
             ChooseWaitingCustomer(waiting);
         }
 
-        customer?.InitCreams(data);
+        order = Order.From(data);
+        customer?.TakeOrder(order);
         waiting?.MoveToLinedUpPos();
-
-        creamTypeCondition = data.creamType;
-        listIdCream = data.creams;
-        isUnexpected = data.isUnexpected;
 
         contentCreams?.SetActive(true);
         contentToppings?.SetActive(false);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 // The truck's chosen look at the counter: the cream display on the fruit items, the curtain
 // and the table. Changes go to the working copy, which is saved on back and on destroy.

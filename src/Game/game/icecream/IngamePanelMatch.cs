@@ -1,9 +1,7 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
 
-// How the counter turns drags into an ice cream and a payment: a picked scoop or topping finds
-// its target every physics step and lands on release; a dragged holder released close to the
+// How the counter turns drags into an ice cream and a payment: the shelf pick aims a scoop or
+// topping every physics step and lands it on release; a dragged holder released close to the
 // waiting customer is served, judged and paid.
 public sealed partial class IngamePanel
 {
@@ -17,31 +15,28 @@ public sealed partial class IngamePanel
     }
 
     /// <summary>A dragged scoop or topping targets a holder, or its own item, closer than this.</summary>
-    public const float DropRadius = 200f;
+    public const float DropRadius = ShelfPick.DropRadius;
     /// <summary>A dragged holder reaches the customer closer than this.</summary>
     public const float HandOverRadius = 230f;
     /// <summary>The cone takes a scoop while it holds fewer than this.</summary>
-    public const int ConeCapacity = 12;
+    public const int ConeCapacity = CreamItem.Capacity;
     /// <summary>The cup takes a scoop while it holds fewer than this.</summary>
-    public const int CupCapacity = 3;
-    public const int RightPayment = 5;
-    public const int WrongPayment = 3;
-    // Unexpected customers pay a random amount; integer ranges exclude their upper bound.
-    const int UnexpectedRightMin = 30, UnexpectedRightMax = 49;
-    const int UnexpectedWrongMin = 10, UnexpectedWrongMax = 29;
+    public const int CupCapacity = CreamCupItem.Capacity;
+    public const int RightPayment = OrderJudge.RightPayment;
+    public const int WrongPayment = OrderJudge.WrongPayment;
 
-    bool isCheckItem;
     bool isCheckCream;
-    MatchType matchType;
-    Shadow? outlineCreamItem, outlineCreamCupItem;
-    ItemBase? lastCream;
-    ItemBase.ItemType itemTypeLast;
     bool matchCustomer;
     CreamType creamType;
     bool isHappyCus;
+    ShelfPick? pick;
+
+    ShelfPick Picking => pick ??= NewPick();
+
+    ShelfPick NewPick() => new(itemDrag, creamItem, creamCupItem, creamConeTrans, creamCupTrans, () => gameData, Table);
 
     /// <summary>The target the last physics step found for the dragged scoop or topping.</summary>
-    public MatchType CurrentMatch => matchType;
+    public MatchType CurrentMatch => Picking.Match;
 
     /// <summary>The dragged holder is within hand-over reach of the customer.</summary>
     public bool MatchCustomer => matchCustomer;
@@ -51,112 +46,20 @@ public sealed partial class IngamePanel
 
     protected override void FixedUpdate()
     {
-        if (isCheckItem) CheckMatch();
+        if (Picking.IsPicking) Picking.Aim();
         if (isCheckCream) matchCustomer = CheckMatchCustomer();
     }
 
-    /// <summary>A shelf item was tapped: the drag copy shows what was picked under the finger.</summary>
     void OnDragItem(EventKey.OnDragItem data)
     {
-        var sprite = data.itemType == ItemBase.ItemType.Decor ? Topping(data.id)?.DecorItem : Flavour(data.id)?.Cream;
-        if (itemDrag != null)
-        {
-            var pointer = Input.PointerPosition;
-            itemDrag.Transform.Position = new Vector3(pointer.X, pointer.Y, itemDrag.Transform.Position.Z);
-            itemDrag.InitSprite(data.itemType, sprite, data.id);
-            itemDrag.GameObject.SetActive(true);
-        }
-        isCheckItem = true;
-        lastCream = data.itemPicked;
-        itemTypeLast = data.itemType;
-        // Aim at once: a tap released before the next physics step must not land where the last drag did.
-        CheckMatch();
+        Picking.Pick(data);
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
     }
 
-    void CheckMatch()
-    {
-        if (itemDrag == null || creamConeTrans == null) return;
-        var at = itemDrag.Transform.Position;
-        float dCone = Distance(at, creamConeTrans);
-        bool nearCup = false;
-        if (GameManager.Instance.MaxHolder1 >= 2 && creamCupTrans != null)
-        {
-            nearCup = Distance(at, creamCupTrans) < DropRadius;
-            if (outlineCreamCupItem != null) outlineCreamCupItem.Enabled = nearCup;
-        }
-        float dSelf = lastCream != null ? Distance(at, lastCream.Transform) : float.MaxValue;
-        if (outlineCreamItem != null) outlineCreamItem.Enabled = dCone < DropRadius;
-
-        matchType = dCone < DropRadius ? MatchType.CreamCone
-            : nearCup ? MatchType.CreamCup
-            : dSelf < DropRadius ? MatchType.Self
-            : MatchType.None;
-    }
-
-    /// <summary>The drag copy was released: the scoop or topping lands where the last physics step aimed it.</summary>
     void OnEndDragItem(EventKey.OnEndDragItem _)
     {
-        isCheckItem = false;
-        if (lastCream != null) Drop(lastCream);
+        Picking.Drop();
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
-        if (outlineCreamItem != null) outlineCreamItem.Enabled = false;
-        if (outlineCreamCupItem != null) outlineCreamCupItem.Enabled = false;
-    }
-
-    void Drop(ItemBase picked)
-    {
-        int id = picked.IdItem;
-        bool scoop = itemTypeLast == ItemBase.ItemType.Fruit;
-        switch (matchType)
-        {
-            case MatchType.CreamCone when creamItem != null:
-                if (!scoop) creamItem.InitDecor(Topping(id)?.DecorCone, id);
-                else if (creamItem.CurrentStack <= ConeCapacity - 1)
-                {
-                    creamItem.InitCream(Flavour(id)?.Cream, id);
-                    picked.CheckActiveFillUp();
-                }
-                else picked.MatchSelf(); // a full cone: the scoop goes back to its fruit
-                break;
-            case MatchType.CreamCup when creamCupItem != null:
-                if (!scoop) creamCupItem.InitDecor(Topping(id)?.DecorCup, id);
-                else if (creamCupItem.CurrentStack <= CupCapacity - 1)
-                {
-                    creamCupItem.InitCream(id);
-                    picked.CheckActiveFillUp();
-                }
-                else picked.MatchSelf(); // a full cup: the scoop goes back to its fruit
-                break;
-            case MatchType.Self:
-                picked.MatchSelf();
-                ForgetPick();
-                break;
-            default:
-                if (scoop) FallingCreamOnTable(id);
-                ForgetPick();
-                break;
-        }
-    }
-
-    /// <summary>
-    /// The shelf is about to be laid out again, and its items to show other flavours: a scoop
-    /// still under the finger goes back to the fruit it came from first, or the drop would
-    /// count it against whichever flavour that item shows next.
-    /// </summary>
-    void CancelPick()
-    {
-        if (!isCheckItem) return;
-        isCheckItem = false;
-        if (itemTypeLast == ItemBase.ItemType.Fruit) lastCream?.MatchSelf();
-        itemDrag?.Cancel();
-        ForgetPick();
-    }
-
-    void ForgetPick()
-    {
-        lastCream = null;
-        itemTypeLast = ItemBase.ItemType.Fruit;
     }
 
     /// <summary>A holder with scoops started to be dragged towards the customer.</summary>
@@ -172,7 +75,7 @@ public sealed partial class IngamePanel
     {
         Component? holder = creamType == CreamType.Cup ? creamCupItem : creamItem;
         if (holder == null || customer == null) return false;
-        return Distance(holder.Transform.Position, customer.Transform) < HandOverRadius;
+        return ShelfPick.Distance(holder.Transform.Position, customer.Transform) < HandOverRadius;
     }
 
     /// <summary>The dragged holder was released: served when it reached a waiting customer, else it glides back.</summary>
@@ -202,19 +105,13 @@ public sealed partial class IngamePanel
         TutorialsManager.Instance.DeActive();
     }
 
-    /// <summary>Judges an ice cream by its holder and its scoops bottom to top (toppings don't count) and returns the coins it earns.</summary>
+    /// <summary>Judges the served ice cream against the order and returns the coins it earns.</summary>
     int CheckCreams(List<int> listIdCheck, CreamType creamType_)
     {
-        int payment = isUnexpected ? Rng.Range(UnexpectedRightMin, UnexpectedRightMax + 1) : RightPayment;
-        bool sameShape = listIdCheck.Count == listIdCream.Count && creamType_ == creamTypeCondition;
-        if (sameShape && listIdCheck.SequenceEqual(listIdCream))
-        {
-            isHappyCus = true;
-            return payment;
-        }
-        if (!sameShape) Log.Info("listIdCheck " + listIdCream.Count);
-        isHappyCus = false;
-        return isUnexpected ? Rng.Range(UnexpectedWrongMin, UnexpectedWrongMax + 1) : WrongPayment;
+        var verdict = OrderJudge.Judge(order, creamType_, listIdCheck, Rng.Range);
+        if (!verdict.SameShape) Log.Debug("listIdCheck " + order.Scoops.Count);
+        isHappyCus = verdict.IsRight;
+        return verdict.Coins;
     }
 
     /// <summary>After the day's last customer is served the fruit slides off the shelf.</summary>
@@ -222,15 +119,5 @@ public sealed partial class IngamePanel
     {
         if (PlayerData.Customer < PlayerData.CustomerPerLevel) return;
         foreach (var item in listItems) item.AnimationMoveOut(0.2f);
-    }
-
-    CreamData? Flavour(int id) => gameData is { } data && id >= 0 && id < data.creamDatas.Length ? data.creamDatas[id] : null;
-
-    DecorData? Topping(int id) => gameData is { } data && id >= 0 && id < data.decorDatas.Length ? data.decorDatas[id] : null;
-
-    static float Distance(Vector3 at, Transform target)
-    {
-        var p = target.Position;
-        return Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(p.X, p.Y));
     }
 }

@@ -1,6 +1,6 @@
 using Engine;
-using Tesk;
 using Engine.UI;
+using Tesk;
 
 /// <summary>
 /// An item on the counter's shelf: a fruit (a cream flavour) or a topping. A press on its button

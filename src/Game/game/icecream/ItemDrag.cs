@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Tesk;
 using Engine.Events;
 using Engine.UI;
+using Tesk;
 
 /// <summary>
 /// The counter's one drag copy: the picked scoop (on its spoon) or topping under the finger.

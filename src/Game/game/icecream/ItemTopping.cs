@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// A topping item of the shelf: its picture, topping id and kind are authored, it has no stock,

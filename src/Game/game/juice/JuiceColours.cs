@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The colour of each juice, for the blender's white stream, read from the name of the juice's
@@ -23,6 +24,6 @@ internal static class JuiceColours
     {
         var name = layer?.Name ?? "";
         var fruit = name.StartsWith(LayerPrefix, StringComparison.Ordinal) ? name[LayerPrefix.Length..] : name;
-        return byFruit.TryGetValue(fruit, out var colour) ? colour : JuiceArt.Cream;
+        return byFruit.TryGetValue(fruit, out var colour) ? colour : Palette.Cream;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>The juice bar's pictures by id, from the game catalogue; an id the catalogue lacks gives none.</summary>
 internal static class JuiceSprites

@@ -2,25 +2,22 @@ using System.Text.RegularExpressions;
 using Engine;
 
 /// <summary>
-/// The desktop's side of the other-games row. An app counts as installed when a desktop entry
-/// for its store id is found in the XDG data folders (applications/&lt;id&gt;.desktop); it is
-/// launched with gtk-launch, and a store page is opened with xdg-open. Only store ids made of
-/// letters, digits, dots, dashes and underscores (not starting with a dash or a dot) are ever
-/// handed over, and only https store addresses are opened.
+/// The desktop's side of the other-games row. On Linux an app counts as installed when a desktop
+/// entry for its store id is found in the XDG data folders (applications/&lt;id&gt;.desktop) and is
+/// started by the opener; elsewhere, and for an app not installed, its store page is opened.
+/// Only store ids made of letters, digits, dots, dashes and underscores (not starting with a
+/// dash or a dot) are ever handed over, and only https store addresses are opened.
 /// </summary>
 public static partial class AppLauncher
 {
-    public const string LaunchProgram = "gtk-launch";
-    public const string BrowserProgram = "xdg-open";
-
     /// <summary>The store page of an app, with {0} standing for its store id.</summary>
     public static string StorePagePattern { get; set; } = "https://games.sunnyscoops.example/apps/{0}";
 
-    /// <summary>The program runner; tests replace it.</summary>
-    public static IAppOpener Opener { get; set; } = new ProcessAppOpener();
+    /// <summary>This desktop's way of opening pages and apps, chosen at start; tests replace it.</summary>
+    public static IAppOpener Opener { get; set; } = ProcessAppOpener.ForThisDesktop();
 
     /// <summary>The folders looked in for applications/&lt;id&gt;.desktop, most important first.</summary>
-    public static Func<IEnumerable<string>> DataFolders { get; set; } = XdgDataFolders;
+    public static Func<IEnumerable<string>> DataFolders { get; set; } = DefaultDataFolders;
 
     /// <summary>The desktop entry that launches the app, or null when it is not installed (or the id is unsafe).</summary>
     public static string? FindLaunchAction(string storeId)
@@ -38,7 +35,7 @@ public static partial class AppLauncher
     public static void Start(string launchAction)
     {
         if (!IsSafeId(launchAction)) return;
-        Opener.Open(LaunchProgram, launchAction);
+        Opener.LaunchApp(launchAction);
     }
 
     public static void OpenStorePage(string storeId)
@@ -50,7 +47,7 @@ public static partial class AppLauncher
             Log.Warning($"Not opening the store page \"{address}\": only https addresses are opened.");
             return;
         }
-        Opener.Open(BrowserProgram, uri.AbsoluteUri);
+        Opener.OpenAddress(uri);
     }
 
     /// <summary>Whether a store id can be handed to a helper program as it is.</summary>
@@ -61,8 +58,13 @@ public static partial class AppLauncher
         return false;
     }
 
-    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9._-]{0,254}$")]
+    // \z, not $: "$" also matches before a final newline.
+    [GeneratedRegex(@"\A[A-Za-z0-9][A-Za-z0-9._-]{0,254}\z")]
     private static partial Regex SafeId();
+
+    /// <summary>Installed apps are only looked for on Linux, the one desktop with a launcher the game can use.</summary>
+    private static IEnumerable<string> DefaultDataFolders() =>
+        ProcessAppOpener.ThisDesktop == DesktopSystem.Linux ? XdgDataFolders() : [];
 
     /// <summary>$XDG_DATA_HOME (or ~/.local/share), then each folder of $XDG_DATA_DIRS (or /usr/local/share and /usr/share).</summary>
     public static IEnumerable<string> XdgDataFolders()

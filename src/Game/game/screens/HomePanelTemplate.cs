@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>The home screen: sky, park and road, the game's name, the truck in its chosen look, and play.</summary>
@@ -17,13 +18,7 @@ static class HomePanelTemplate
         Picture("Road", t, "bg_home_road", At(960, 70));
         Title("Title", t, "Ice Cream Truck", 120, At(960, 950), new Vector2(1400, 160));
 
-        var truck = TruckPicture.Build(t, At(980, 110));
-        panel.truck = truck.Body;
-        panel.menu = truck.Menu;
-        panel.tableOut = truck.TableOut;
-        panel.umbrela = truck.Umbrella;
-        panel.decorCreamTruck = truck.Decor;
-        panel.SpeakerTruck = truck.Speaker;
+        TruckPicture.Build(t, At(980, 110)).ShowLookOn(panel);
 
         panel.playBtn = Button("Play", t, "ui_button_play", At(1640, 470));
         return root;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The studio's other games offered in the more-games popup: their store ids and icons. The row

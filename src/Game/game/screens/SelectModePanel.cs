@@ -6,8 +6,6 @@ using Tesk;
 /// <summary>Mode selection: the ice-cream counter or the juice bar, both always open.</summary>
 public sealed class SelectModePanel : Panel
 {
-    /// <summary>The juice bar's screen, shown by name so that it plugs in when its mode is there.</summary>
-    public const string JuicePanelName = "IngameJuicePanel";
     public ButtonBase? playCream;
     public ButtonBase? playFruitJuice;
 
@@ -26,18 +24,15 @@ public sealed class SelectModePanel : Panel
             sheets!.Preload(character, (int)AnimOrder.Run);
     }
 
-    /// <summary>The counter is shown before play starts, and the holders are emptied last.</summary>
     public void OnPlayIceCream()
     {
         Hide(null);
-        HUDSystem.Instance.Show<IngamePanel>(null, HUDSystem.ShowType.KeepCurrent);
-        GameManager.Instance.OnPlayGame();
-        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ResetAllCream());
+        Modes.OpenCounter();
     }
 
     public void OnPlayJuiceMaker()
     {
         Hide(null);
-        HUDSystem.Instance.ShowPanelNamed(JuicePanelName);
+        Modes.OpenJuiceBar();
     }
 }

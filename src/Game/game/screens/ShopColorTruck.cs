@@ -42,81 +42,41 @@ public sealed class ShopColorTruck : Component
         LoadCustomize();
     }
 
-    public void LoadCustomize() => Apply(shopType, PlayerData.customizeData);
+    public void LoadCustomize()
+    {
+        if (TruckLook.Shows(shopType)) Choose(shopType, TruckLook.Chosen(PlayerData.customizeData, shopType));
+    }
 
     public void OnItemShop(EventKey.OnItemShop data)
     {
-        switch (data.shopType)
-        {
-            case ShopData.ShopType.ColorTruck: ChangeColorTruck(data.id); break;
-            case ShopData.ShopType.Menu: ChangeMenu(data.id); break;
-            case ShopData.ShopType.TableOutTruck: ChangeTableOut(data.id); break;
-            case ShopData.ShopType.Umbrela: ChangeUmbrela(data.id); break;
-            case ShopData.ShopType.DecorTruck: ChangeDecorTruck(data.id); break;
-            case ShopData.ShopType.Speaker: ChangeSpeaker(data.id); break;
-        }
+        if (TruckLook.Shows(data.shopType)) Choose(data.shopType, data.id);
     }
 
-    void Apply(ShopData.ShopType type, PlayerSoftData.CustomizeData look)
-    {
-        switch (type)
-        {
-            case ShopData.ShopType.ColorTruck: ChangeColorTruck(look.idColorTruck); break;
-            case ShopData.ShopType.Menu: ChangeMenu(look.idMenu); break;
-            case ShopData.ShopType.TableOutTruck: ChangeTableOut(look.idTableOutTruck); break;
-            case ShopData.ShopType.Umbrela: ChangeUmbrela(look.idUmbrela); break;
-            case ShopData.ShopType.DecorTruck: ChangeDecorTruck(look.idDecorTruck); break;
-            case ShopData.ShopType.Speaker: ChangeSpeaker(look.idSpeaker); break;
-        }
-    }
+    public void ChangeColorTruck(int id) => Choose(ShopData.ShopType.ColorTruck, id);
+    public void ChangeMenu(int id) => Choose(ShopData.ShopType.Menu, id);
+    public void ChangeTableOut(int id) => Choose(ShopData.ShopType.TableOutTruck, id);
+    public void ChangeUmbrela(int id) => Choose(ShopData.ShopType.Umbrela, id);
+    public void ChangeDecorTruck(int id) => Choose(ShopData.ShopType.DecorTruck, id);
+    public void ChangeSpeaker(int id) => Choose(ShopData.ShopType.Speaker, id);
 
-    public void ChangeColorTruck(int id)
+    /// <summary>The decoration in the preview and in the working copy of the look; the body shows its wheels under it.</summary>
+    void Choose(ShopData.ShopType kind, int id)
     {
-        Preview(ShopData.ShopType.ColorTruck, id, 1f);
-        PlayerData.customizeData.idColorTruck = id;
-        if (wheels == null) return;
+        Preview(kind, id);
+        TruckLook.Choose(ref PlayerData.customizeData, kind, id);
+        if (kind != ShopData.ShopType.ColorTruck || wheels == null) return;
         wheels.SetActive(true);
         var wheel = shopData!.InTrucks[(int)ShopData.ShopType.Wheel].sprites[PlayerData.customizeData.idWheel];
         foreach (var picture in wheels.GetComponentsInChildren<Image>()) picture.Sprite = wheel;
     }
 
-    public void ChangeMenu(int id)
-    {
-        Preview(ShopData.ShopType.Menu, id, 1f);
-        PlayerData.customizeData.idMenu = id;
-    }
-
-    public void ChangeTableOut(int id)
-    {
-        Preview(ShopData.ShopType.TableOutTruck, id, 1f);
-        PlayerData.customizeData.idTableOutTruck = id;
-    }
-
-    public void ChangeUmbrela(int id)
-    {
-        Preview(ShopData.ShopType.Umbrela, id, 1f);
-        PlayerData.customizeData.idUmbrela = id;
-    }
-
-    public void ChangeDecorTruck(int id)
-    {
-        Preview(ShopData.ShopType.DecorTruck, id, 1f);
-        PlayerData.customizeData.idDecorTruck = id;
-    }
-
-    public void ChangeSpeaker(int id)
-    {
-        Preview(ShopData.ShopType.Speaker, id, 1f);
-        PlayerData.customizeData.idSpeaker = id;
-    }
-
-    // The pictures are drawn at the size the preview shows them; the scale stays for a picture that is not.
-    void Preview(ShopData.ShopType type, int id, float scale)
+    // The pictures are drawn at the size the preview shows them.
+    void Preview(ShopData.ShopType type, int id)
     {
         wheels?.SetActive(false);
         truck!.Sprite = shopData!.InTrucks[(int)type].sprites[id];
         truck.SetNativeSize();
-        truck.Transform.LocalScale = new Vector3(scale);
+        truck.Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>Stores the whole chosen look, then goes back to the shop.</summary>

@@ -5,7 +5,7 @@ using Tesk;
 /// The truck shop: a large picture of the truck with its outside decorations, one button per
 /// decoration kind, and the two sub-shops (inside: bought with coins; outside: free).
 /// </summary>
-public sealed class ShopDecorPanel : Panel
+public sealed class ShopDecorPanel : TruckLookPanel
 {
     public ButtonBase? buttonBack;
     public ButtonBase? buttonShopInTruck;
@@ -21,8 +21,6 @@ public sealed class ShopDecorPanel : Panel
     public ShopInTruck? shopInTruck;
     public ShopColorTruck? shopColorTruck;
     public PlayerSoftData.CustomizeData customizeData;
-    public Image? truck, menu, tableOut, umbrela, decorCreamTruck, SpeakerTruck;
-    public ShopData? shopData;
 
     protected override void Start()
     {
@@ -45,35 +43,12 @@ public sealed class ShopDecorPanel : Panel
 
     public void LoadCustomize()
     {
-        ChangeColorTruck(customizeData.idColorTruck);
-        ChangeTableOut(customizeData.idTableOutTruck);
-        ChangeUmbrela(customizeData.idUmbrela);
-        ChangeMenu(customizeData.idMenu);
-        ChangeDecorCreamTruck(customizeData.idDecorTruck);
-        ChangeSpeakerTruck(customizeData.idSpeaker);
+        Look.ShowAll(shopData!, customizeData);
     }
-
-    public void ChangeColorTruck(int id) => Show(truck, ShopData.ShopType.ColorTruck, id);
-    public void ChangeMenu(int id) => Show(menu, ShopData.ShopType.Menu, id);
-    public void ChangeTableOut(int id) => Show(tableOut, ShopData.ShopType.TableOutTruck, id);
-    public void ChangeUmbrela(int id) => Show(umbrela, ShopData.ShopType.Umbrela, id);
-    public void ChangeDecorCreamTruck(int id) => Show(decorCreamTruck, ShopData.ShopType.DecorTruck, id);
-    public void ChangeSpeakerTruck(int id) => Show(SpeakerTruck, ShopData.ShopType.Speaker, id);
-
-    // The preview images keep their authored size.
-    void Show(Image? image, ShopData.ShopType type, int id) => image!.Sprite = shopData!.InTrucks[(int)type].sprites[id];
 
     public void OnItemShop(EventKey.OnItemShop data)
     {
-        switch (data.shopType)
-        {
-            case ShopData.ShopType.ColorTruck: ChangeColorTruck(data.id); break;
-            case ShopData.ShopType.Menu: ChangeMenu(data.id); break;
-            case ShopData.ShopType.TableOutTruck: ChangeTableOut(data.id); break;
-            case ShopData.ShopType.Umbrela: ChangeUmbrela(data.id); break;
-            case ShopData.ShopType.DecorTruck: ChangeDecorCreamTruck(data.id); break;
-            case ShopData.ShopType.Speaker: ChangeSpeakerTruck(data.id); break;
-        }
+        if (TruckLook.Shows(data.shopType)) Look.Show(shopData!, data.shopType, data.id);
     }
 
     public void OnShopInTruck() => shopInTruck!.GameObject.SetActive(true);

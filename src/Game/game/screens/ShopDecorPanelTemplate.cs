@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>
@@ -23,13 +24,7 @@ static class ShopDecorPanelTemplate
         Picture("Road", t, "bg_home_road", At(960, 70));
         Title("Title", t, "Truck shop", 96, At(960, 960), new Vector2(900, 130));
 
-        var truck = TruckPicture.Build(t, At(780, 110), 0.9f);
-        panel.truck = truck.Body;
-        panel.menu = truck.Menu;
-        panel.tableOut = truck.TableOut;
-        panel.umbrela = truck.Umbrella;
-        panel.decorCreamTruck = truck.Decor;
-        panel.SpeakerTruck = truck.Speaker;
+        TruckPicture.Build(t, At(780, 110), 0.9f).ShowLookOn(panel);
 
         panel.buttonBack = Button("Back", t, "ui_button_back", At(150, 930));
         var grid = Picture("Categories", t, "ui_panel", At(1540, 520), new Vector2(680, 680));
@@ -62,9 +57,9 @@ static class ShopDecorPanelTemplate
     }
 
     /// <summary>A full-screen layer of the shop, hidden until its category is opened.</summary>
-    internal static GameObject Layer(string name, Transform parent)
+    internal static GameObject HiddenLayer(string name, Transform parent)
     {
-        var layer = Fill(name, parent);
+        var layer = ScreenKit.Layer(name, parent);
         layer.SetActive(false);
         return layer;
     }

@@ -43,4 +43,15 @@ sealed class TruckPicture
         truck.Speaker = ScreenKit.Picture("Speaker", root, "shop_speaker_0", new Vector2(-307, BodyLift + 425), SpeakerSize);
         return truck;
     }
+
+    /// <summary>Makes these the pictures a screen shows its truck's look on.</summary>
+    public void ShowLookOn(TruckLookPanel panel)
+    {
+        panel.truck = Body;
+        panel.menu = Menu;
+        panel.tableOut = TableOut;
+        panel.umbrela = Umbrella;
+        panel.decorCreamTruck = Decor;
+        panel.SpeakerTruck = Speaker;
+    }
 }

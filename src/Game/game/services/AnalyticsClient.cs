@@ -1,18 +1,21 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Engine;
 
 /// <summary>
 /// The game's own analytics client. Events are a name and, optionally, one named whole number;
 /// each becomes one JSON line in analytics.jsonl in the player's data folder, with the time it
-/// happened — nothing about the player or the device. Nothing leaves the machine unless a
-/// collector address is configured (<see cref="CollectorAddress"/>).
+/// happened — nothing about the player or the device. Only the events the game defines are
+/// recorded (a name of another shape, such as a tap on an app the game does not promote, is
+/// dropped), so no other text rides along. Nothing leaves the machine unless a collector address
+/// is configured (<see cref="CollectorAddress"/>): https, or plain http to this machine only.
 ///
 /// Start-up: <see cref="CheckAndFixDependenciesAsync"/> finds the events file; reading
 /// <see cref="DefaultInstance"/> then makes the client ready. Events logged before that wait in
 /// memory (a few dozen at most) and are written once it is ready. Safe to call from any thread.
 /// </summary>
-public sealed class AnalyticsClient
+public sealed partial class AnalyticsClient
 {
     public const string EventLevelStart = "level_start";
     public const string EventLevelEnd = "level_end";
@@ -97,9 +100,49 @@ public sealed class AnalyticsClient
         }
     }
 
-    public static void LogEvent(string name) => Submit(Line(name, null, 0));
+    public static void LogEvent(string name)
+    {
+        if (IsGameEvent(name, null)) Submit(Line(name, null, 0));
+    }
 
-    public static void LogEvent(string name, string parameterName, int value) => Submit(Line(name, parameterName, value));
+    public static void LogEvent(string name, string parameterName, int value)
+    {
+        if (IsGameEvent(name, parameterName)) Submit(Line(name, parameterName, value));
+    }
+
+    /// <summary>
+    /// Whether the event is one the game defines: the start and end of a session alone, or one of
+    /// the game's reports with its own name as its parameter; otherwise dropped with a warning.
+    /// </summary>
+    private static bool IsGameEvent(string name, string? parameterName)
+    {
+        bool known = parameterName == null
+            ? name is EventLevelStart or EventLevelEnd
+            : parameterName == name && (GameReport().IsMatch(name) || IsShopReport(name) || IsPromotedAppReport(name));
+        if (!known) Log.Warning($"Not recording the analytics event \"{Printable(name)}\": the game does not define it.");
+        return known;
+    }
+
+    [GeneratedRegex(@"\A(Complete_Customer_[0-9]{1,10}|Watch_Reward_[0-9]{1,10}|Play_(PickCup|MakeJuice|Decor|CompleteJuice))\z")]
+    private static partial Regex GameReport();
+
+    [GeneratedRegex(@"\ACustom_([A-Za-z]+)_[0-9]{1,10}\z")]
+    private static partial Regex ShopReport();
+
+    private static bool IsShopReport(string name) =>
+        ShopReport().Match(name) is { Success: true } match && Enum.GetNames<ShopData.ShopType>().Contains(match.Groups[1].Value);
+
+    private static bool IsPromotedAppReport(string name) =>
+        PromotedApps.Apps.Any(app => name == "cp_" + app.StoreId);
+
+    /// <summary>A refused name as it may go into the log: control characters escaped, and not too long.</summary>
+    private static string Printable(string name)
+    {
+        var shown = new StringBuilder();
+        foreach (char c in name.Length > 80 ? name[..80] + "…" : name)
+            shown.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+        return shown.ToString();
+    }
 
     private static void Submit(string line)
     {
@@ -115,7 +158,7 @@ public sealed class AnalyticsClient
     {
         if (file != null)
         {
-            try { File.AppendAllText(file, line + "\n"); }
+            try { FileRotation.AppendLine(file, line); }
             catch (IOException) { /* a full or vanished disk loses the event, never the game */ }
             catch (UnauthorizedAccessException) { }
         }
@@ -160,6 +203,14 @@ public sealed class AnalyticsClient
         var address = CollectorAddress;
         if (address == null && Uri.TryCreate(Environment.GetEnvironmentVariable(CollectorEnvironmentVariable), UriKind.Absolute, out var fromEnvironment))
             address = fromEnvironment;
-        return address == null ? null : new AnalyticsHttpCollector(address);
+        if (address == null) return null;
+        if (IsAcceptedCollector(address)) return new AnalyticsHttpCollector(address);
+        // The address is shown without any user name or password it may carry.
+        Log.Warning($"Not sending analytics to {address.Scheme}://{address.Host}: a collector must be an https address, or plain http on this machine.");
+        return null;
     }
+
+    /// <summary>https anywhere; plain http only to a loopback address, where nothing crosses a network.</summary>
+    public static bool IsAcceptedCollector(Uri address) =>
+        address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback));
 }

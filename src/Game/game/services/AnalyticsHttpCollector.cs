@@ -19,7 +19,8 @@ public sealed class AnalyticsHttpCollector : IAnalyticsCollector
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Uri address;
-    private readonly HttpClient http = new() { Timeout = RequestTimeout };
+    // A redirect is not followed: events go to the configured address and nowhere else.
+    private readonly HttpClient http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = RequestTimeout };
     private readonly Channel<string> queue = Channel.CreateBounded<string>(
         new BoundedChannelOptions(QueueLength) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true });
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Backend;
+using Engine.Hosting;
 using Engine.Skeletal;
 using Engine.UI;
 

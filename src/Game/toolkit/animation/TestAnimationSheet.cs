@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Events;
 using Engine.UI;
 
 namespace AnimationSheet;
@@ -22,7 +23,7 @@ public sealed class TestAnimationSheet : Component
         var frames = spriteSheetSO?.listSprites ?? [];
         if (image != null)
             imageAnimation = AnimationSheetManager.PlayAnimationFPS(image, frames, Fps, true, this,
-                frame => Log.Info("frame: " + frame), () => Log.Info("On done"), false, -1, LoopType.Restart);
+                frame => Log.Debug("frame: " + frame), () => Log.Debug("On done"), false, -1, LoopType.Restart);
         if (spriteRenderer != null)
             rendererAnimation = AnimationSheetManager.PlayAnimationFPS(spriteRenderer, frames, Fps, true, this, null, null, false, -1, LoopType.Restart);
     }

@@ -3,14 +3,17 @@ using System.Numerics;
 using Engine;
 using Engine.Backend;
 using Engine.Imaging;
+using Engine.UI;
 
 namespace Tesk.Common;
 
 /// <summary>
 /// Downloads (text, pictures, any file) on a routine of a host component, reporting progress
-/// each frame, and files kept under the player's data folder by short path. Every failure is
-/// one "Error: " line in the log and a false completion; a short path that would leave the
-/// data folder is refused the same way and nothing is written.
+/// each frame, and files kept under the player's data folder by short path. Only http and https
+/// are fetched, redirects included, and pictures are decoded in the background under a time
+/// limit. Every download ends in one completion: true with its value, or false after one
+/// "Error: " line in the log; a short path that would leave the data folder is refused the same
+/// way and nothing is written.
 /// </summary>
 public static class FileLib
 {
@@ -37,9 +40,8 @@ public static class FileLib
 
         IEnumerator Run()
         {
-            if (!Allowed(shortPath, out var fullPath)) { onComplete?.Invoke(false, null); yield break; }
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            string temp = fullPath + ".download-" + Guid.NewGuid().ToString("N");
+            if (!Allowed(shortPath, out var fullPath) || !MadeFolderFor(fullPath)) { onComplete?.Invoke(false, null); yield break; }
+            string temp = FileLibPartials.NewName(fullPath, FileLibPartials.DownloadMark);
             yield return Download(videoURL, FileLibDownload.Kind.File, temp, onProgress, job =>
             {
                 if (job == null) { onComplete?.Invoke(false, null); return; }
@@ -47,21 +49,24 @@ public static class FileLib
                 // The folder may have changed while the bytes came in: check the destination again.
                 if (!Allowed(shortPath, out _))
                 {
-                    File.Delete(received);
+                    DeleteQuietly(received);
                     onComplete?.Invoke(false, null);
                     return;
                 }
-                try { File.Move(received, fullPath, overwrite: true); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    File.Delete(received);
-                    Log.Error("Error: " + e.Message);
-                    onComplete?.Invoke(false, null);
-                    return;
-                }
-                onComplete?.Invoke(true, fullPath);
+                bool placed = Replace(received, fullPath);
+                onComplete?.Invoke(placed, placed ? fullPath : null);
             });
         }
+    }
+
+    /// <summary>
+    /// Removes the unfinished files a stopped game left in the data folder (a download or a save
+    /// cut off by a kill); called once at start, before anything downloads or saves.
+    /// </summary>
+    public static void RemoveStalePartials()
+    {
+        int removed = FileLibPartials.RemoveStale(FileLibPaths.DataFolder);
+        if (removed > 0) Log.Info($"Removed {removed} unfinished download or save file(s) left by an earlier run.");
     }
 
     /// <summary>The whole texture of the sprite as PNG bytes; null (with an "Error: " line) when it has no readable pixels.</summary>
@@ -82,12 +87,14 @@ public static class FileLib
         return null;
     }
 
-    /// <summary>Writes the bytes as the whole file: the old file or the new one, never half of one.</summary>
-    public static void SaveFileOnDisk(string shortPath, byte[] bytes)
+    /// <summary>
+    /// Writes the bytes as the whole file: the old file or the new one, never half of one. False
+    /// (with an "Error: " line) when the path is refused or the file can't be written.
+    /// </summary>
+    public static bool SaveFileOnDisk(string shortPath, byte[] bytes)
     {
-        if (!Allowed(shortPath, out var fullPath)) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-        string temp = fullPath + ".saving-" + Guid.NewGuid().ToString("N");
+        if (!Allowed(shortPath, out var fullPath) || !MadeFolderFor(fullPath)) return false;
+        string temp = FileLibPartials.NewName(fullPath, FileLibPartials.SavingMark);
         try
         {
             using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
@@ -95,12 +102,14 @@ public static class FileLib
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temp, fullPath, overwrite: true);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temp)) File.Delete(temp);
+            Log.Error("Error: " + e.Message);
+            DeleteQuietly(temp);
+            return false;
         }
+        return Replace(temp, fullPath);
     }
 
     /// <summary>The file's bytes, or null when it does not exist.</summary>
@@ -131,6 +140,43 @@ public static class FileLib
         if (FileLibPaths.TryResolve(shortPath, out fullPath, out var error)) return true;
         Log.Error("Error: " + error);
         return false;
+    }
+
+    /// <summary>Makes the file's folder; false (logged) when something else stands in the way.</summary>
+    static bool MadeFolderFor(string fullPath)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Moves a finished temporary file over the destination in one step; false (logged, temporary file gone) when it can't.</summary>
+    static bool Replace(string temp, string fullPath)
+    {
+        try
+        {
+            File.Move(temp, fullPath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error: " + e.Message);
+            DeleteQuietly(temp);
+            return false;
+        }
+    }
+
+    static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* left for the sweep at the next start */ }
     }
 
     static Sprite WholeTextureSprite(PixelTexture texture)

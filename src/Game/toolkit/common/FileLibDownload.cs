@@ -5,8 +5,9 @@ using Engine.Imaging;
 namespace Tesk.Common;
 
 /// <summary>
-/// One GET request running in the background. The game's routine polls it once per frame for
-/// progress and, when done, reads the outcome on the main thread. Bodies are counted as they
+/// One GET request running in the background, with its picture decoded there too. The game's
+/// routine polls it once per frame for progress and, when done, reads the outcome on the main
+/// thread: an error, or the text, picture or file asked for. Bodies are counted as they
 /// arrive and stopped past the size limit or the deadline; a file download streams into a
 /// temporary file next to its destination, which is removed whenever the download fails or
 /// is abandoned, so a partial file never stays behind.
@@ -14,6 +15,8 @@ namespace Tesk.Common;
 sealed class FileLibDownload
 {
     public enum Kind { Text, Picture, File }
+
+    const int MaxRedirects = 5;
 
     static readonly HttpClient client = CreateClient();
 
@@ -76,7 +79,8 @@ sealed class FileLibDownload
     {
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            using var response = await GetFollowingRedirectsAsync(uri);
+            if (response == null) return;
             if (!response.IsSuccessStatusCode)
             {
                 Error = $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}";
@@ -102,15 +106,16 @@ sealed class FileLibDownload
             if (!await CopyBoundedAsync(body, memory, settings)) return;
             var bytes = memory.ToArray();
             if (kind == Kind.Text) Text = DecodeText(bytes, response.Content.Headers.ContentType?.CharSet);
-            else if (ImageCodec.TryDecode(bytes, out var image, out var decodeError)) Image = image;
+            else if (ImageCodec.TryDecode(bytes, out var image, out var decodeError, cancel.Token)) Image = image;
             else Error = decodeError;
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
             Error = abandoned ? "the download was stopped" : $"the download took longer than {settings.Timeout.TotalSeconds:0.###} s";
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or OperationCanceledException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the download ends as a failure with a reason, never as a success with nothing.
             Error = e.Message;
         }
         finally
@@ -139,15 +144,59 @@ sealed class FileLibDownload
         }
     }
 
+    /// <summary>
+    /// The reply, after following at most <see cref="MaxRedirects"/> redirects that keep to http
+    /// and https (and never from https down to http); null with <see cref="Error"/> set otherwise.
+    /// </summary>
+    async Task<HttpResponseMessage?> GetFollowingRedirectsAsync(Uri uri)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            if (response.StatusCode is not (HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+                or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect)) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location == null)
+            {
+                Error = "the server redirected without saying where";
+                return null;
+            }
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+            {
+                Error = $"the server redirected to '{next.AbsoluteUri}', which is not an http or https address";
+                return null;
+            }
+            if (uri.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+            {
+                Error = $"the server redirected from https down to '{next.AbsoluteUri}'";
+                return null;
+            }
+            if (redirects == MaxRedirects)
+            {
+                Error = $"the server redirected more than {MaxRedirects} times";
+                return null;
+            }
+            uri = next;
+        }
+    }
+
     static string TooLarge(FileLibSettings settings) => $"the reply is larger than {settings.MaxDownloadBytes} bytes";
 
-    static string DecodeText(byte[] bytes, string? charset)
+    /// <summary>The reply's text; null with <see cref="Error"/> set when its charset is one the game won't read (UTF-7).</summary>
+    string? DecodeText(byte[] bytes, string? charset)
     {
         Encoding encoding = Encoding.UTF8;
         if (!string.IsNullOrWhiteSpace(charset))
         {
             try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
             catch (ArgumentException) { /* an unknown charset reads as UTF-8 */ }
+            catch (NotSupportedException)
+            {
+                Error = $"the reply's text is in '{charset}', which the game does not read";
+                return null;
+            }
         }
         using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
@@ -164,8 +213,8 @@ sealed class FileLibDownload
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Redirects are followed by hand, so that each new address is checked first.
+            AllowAutoRedirect = false,
             ConnectTimeout = TimeSpan.FromSeconds(10),
             AutomaticDecompression = DecompressionMethods.None,
         };

@@ -56,30 +56,43 @@ static class FileLibPaths
     static bool IsInside(string path, string folder) =>
         path.Length > folder.Length + 1 && path.StartsWith(folder, StringComparison.Ordinal) && path[folder.Length] == Path.DirectorySeparatorChar;
 
-    /// <summary>The path with every link along it followed to its final target (missing parts kept as they are).</summary>
+    /// <summary>
+    /// The path with every link along it followed to its final target, the way the file system
+    /// follows it: a link's target is walked part by part, so a ".." in it climbs from where the
+    /// links before it really lead, not from where the target's text seems to point. Missing
+    /// parts are kept as they are.
+    /// </summary>
     static string Canonical(string fullPath)
     {
         int hops = 0;
-        string pending = fullPath;
-        string resolved = Path.GetPathRoot(pending) ?? "/";
-        var rest = new Queue<string>(pending[resolved.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
-        while (rest.Count > 0)
+        string resolved = Path.GetPathRoot(fullPath) ?? "/";
+        var rest = new LinkedList<string>(Parts(fullPath[resolved.Length..]));
+        while (rest.First is { } first)
         {
-            string next = Path.Combine(resolved, rest.Dequeue());
-            var info = new FileInfo(next);
-            if (info.LinkTarget == null)
+            string part = first.Value;
+            rest.RemoveFirst();
+            if (part == ".") continue;
+            if (part == "..")
+            {
+                // What is resolved so far holds no links, so its parent is the real parent.
+                resolved = Path.GetDirectoryName(resolved) ?? resolved;
+                continue;
+            }
+            string next = Path.Join(resolved, part);
+            string? target = new FileInfo(next).LinkTarget;
+            if (target == null)
             {
                 resolved = next;
                 continue;
             }
             if (++hops > MaxLinkHops) throw new IOException("too many links");
-            // Start again from the link's target, then walk what was left after it.
-            string target = Path.GetFullPath(info.LinkTarget, Path.GetDirectoryName(next) ?? resolved);
-            var remaining = rest.ToArray();
-            resolved = Path.GetPathRoot(target) ?? "/";
-            rest = new Queue<string>(target[resolved.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
-            foreach (var part in remaining) rest.Enqueue(part);
+            if (Path.IsPathRooted(target)) resolved = Path.GetPathRoot(target) ?? "/";
+            var targetParts = Parts(Path.IsPathRooted(target) ? target[resolved.Length..] : target);
+            for (int i = targetParts.Length - 1; i >= 0; i--) rest.AddFirst(targetParts[i]);
         }
         return Path.TrimEndingDirectorySeparator(resolved);
     }
+
+    static string[] Parts(string path) =>
+        path.Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar], StringSplitOptions.RemoveEmptyEntries);
 }

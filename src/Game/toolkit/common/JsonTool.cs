@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Engine;
 
 namespace Tesk.Common;
 
@@ -83,22 +82,15 @@ public static class JsonTool
 
     public static T? DeserializeObject<T>(string st) => JsonSerializer.Deserialize<T>(st, options);
 
-    /// <summary>The file is the data folder followed directly by <paramref name="path"/> (which starts with a separator) and ".json".</summary>
-    public static void CreateJsonFile(string path, string jsonString)
-    {
-        string file = FilePath(path);
-        if (File.Exists(file)) SaveJson(path, jsonString);
-        else File.WriteAllText(file, jsonString, new UTF8Encoding(false));
-    }
+    /// <summary>
+    /// Writes the JSON as the whole file &lt;data folder&gt;/<paramref name="path"/>.json, where the
+    /// path may start with a separator ("/progress"). The file is replaced in one step, as
+    /// <see cref="FileLib.SaveFileOnDisk"/> does it; a path leading out of the data folder is
+    /// refused. False (with an "Error: " line) when nothing was written.
+    /// </summary>
+    public static bool CreateJsonFile(string path, string jsonString) => SaveJson(path, jsonString);
 
-    public static void SaveJson(string path, string jsonString)
-    {
-        using var stream = new FileStream(FilePath(path), FileMode.Create, FileAccess.Write);
-        var bytes = new UTF8Encoding(false).GetBytes(jsonString);
-        stream.Write(bytes);
-    }
-
-    static string FilePath(string path) => AppDataFolder + path + ".json";
-
-    static string AppDataFolder => Prefs.Store?.Folder ?? DataFolder.Resolve(null);
+    /// <inheritdoc cref="CreateJsonFile"/>
+    public static bool SaveJson(string path, string jsonString) =>
+        FileLib.SaveFileOnDisk(path.TrimStart('/', '\\') + ".json", new UTF8Encoding(false).GetBytes(jsonString));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Backend;
+using Engine.Events;
 using Engine.UI;
 
 namespace Tesk.Draw;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The game's events. Each nested record is one event, dispatched by its type; a record without

@@ -29,6 +29,7 @@ public class Panel : Component
     {
         this.duplicated = duplicated;
         GameObject.SetActive(true);
+        Log.Info("Screen: " + GetType().Name);
         PagePreload.ScreenChanged();
         if (PagePreload.Listener == null) return;
         SpritePages.Preload(GameObject); // its own hidden parts
