@@ -50,17 +50,18 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
     }
 
     [SkippableFact]
-    public void Under_wine_the_game_plays_its_intro_and_keeps_the_progress_in_appdata()
+    public void Under_wine_the_game_plays_its_intro_with_its_icon_and_keeps_the_progress_in_appdata()
     {
-        ProgramRunner.RequireVirtualDisplay();
+        WindowIconTests.RequireXprop();
         Skip.IfNot(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
         string shot = Path.Combine(scratch, "intro.png");
 
-        var run = Wine("xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", "wine", package.Program,
-            "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute");
+        var run = Wine("xvfb-run", WindowIconTests.XvfbArguments("wine", package.Program,
+            "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertIsTheIntro(shot);
+        WindowIconTests.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");
         var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
         string folder = Path.GetDirectoryName(Assert.Single(progress))!;
