@@ -49,25 +49,28 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.Equal(AppVersion.Number, resources.VersionString("ProductVersion")!.Split('+')[0]);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Under_wine_the_game_plays_its_intro_with_its_icon_and_keeps_the_progress_in_appdata()
     {
-        WindowIconTests.RequireXprop();
-        Skip.IfNot(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
+        WindowIcon.RequireXprop();
+        Assert.SkipUnless(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
         string shot = Path.Combine(scratch, "intro.png");
 
-        var run = Wine("xvfb-run", WindowIconTests.XvfbArguments("wine", package.Program,
+        var run = Wine("xvfb-run", WindowIcon.XvfbArguments("wine", package.Program,
             "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertIsTheIntro(shot);
-        WindowIconTests.AssertShowsTheGameIcon(run.Output);
+        WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");
         var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
         string folder = Path.GetDirectoryName(Assert.Single(progress))!;
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
         Assert.True(File.Exists(Path.Combine(folder, GameStart.LogFileName)), "the game's log is not beside the progress");
+        // Saved through Windows' own write-through rename: whole, and no temporary file left.
+        Assert.Contains("\"checksum\": \"sha256:", File.ReadAllText(progress[0]));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     /// <summary>The intro's street: a real picture with the sky along the top, the pink truck, and no play button yet (that is the home screen).</summary>
