@@ -64,7 +64,8 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");
         var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
-        string folder = Path.GetDirectoryName(Assert.Single(progress))!;
+        Assert.True(progress.Length == 1, "progress files: " + string.Join(", ", progress));
+        string folder = Path.GetDirectoryName(progress[0])!;
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
         Assert.True(File.Exists(Path.Combine(folder, GameStart.LogFileName)), "the game's log is not beside the progress");
@@ -106,6 +107,7 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         start.Environment["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d";
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0"; // .NET's code pages and Wine's memory mapping disagree
         start.Environment.Remove("ICECREAMTRUCK_DATA_DIR"); // Wine hands the Linux environment to the Windows program
+        start.Environment["HOME"] = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName; // the prefix's Documents and the like link to it
         // The first start builds the prefix, then the runtime starts under emulation of Windows' loader.
         return ProgramRunner.Execute(start, timeoutSeconds: 240);
     }
