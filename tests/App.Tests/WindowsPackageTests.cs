@@ -63,9 +63,10 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         AssertIsTheIntro(shot);
         WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");
-        var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
-        Assert.True(progress.Length == 1, "progress files: " + string.Join(", ", progress));
-        string folder = Path.GetDirectoryName(progress[0])!;
+        // Wine links some of a user's folders to the home folder here; those links are not followed.
+        var progress = Directory.GetFiles(users, "prefs.json",
+            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint });
+        string folder = Path.GetDirectoryName(Assert.Single(progress))!;
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
         Assert.True(File.Exists(Path.Combine(folder, GameStart.LogFileName)), "the game's log is not beside the progress");
