@@ -15,6 +15,7 @@ public static class ScreenTemplates
         ("UI/ResultPanel", ResultPanelTemplate.Build),
         ("UI/ShopDecorPanel", ShopDecorPanelTemplate.Build),
         (ItemShopPath, ItemShopTemplate.Build),
+        (ParentalGateTemplate.Path, ParentalGateTemplate.Build),
     ];
 
     /// <summary>Registers every screen template of this subsystem; a new engine session forgets them.</summary>
