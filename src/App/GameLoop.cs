@@ -9,13 +9,19 @@ public sealed record LoopLimits(string? ScreenshotPath, float ScreenshotAfter, i
 /// <summary>
 /// The program owns the loop; the frame source (the game, or the test scene) only
 /// answers Tick and BuildDrawList. Each frame: read the pointer, tick, build the draw
-/// list, draw it, keep the audio fed. Losing focus pauses the game. Every way out (the window
-/// closed, Alt+F4, a quit signal, a limit reached, even a fault) ends through Quit, which tears
-/// the game down and writes its progress.
+/// list, draw it (the tick also feeds the audio). A frame that would draw exactly the last
+/// picture again is not drawn: the window keeps it and the loop sleeps out the frame, so a game
+/// at rest costs next to nothing (it still ticks, reads input and redraws now and then).
+/// Losing focus pauses the game. Every way out (the window closed, Alt+F4, a quit signal, a
+/// limit reached, even a fault) ends through Quit, which tears the game down and writes its
+/// progress.
 /// </summary>
-public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, IAudioDevice audio, ConsoleLog log)
+public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSource pointer, ConsoleLog log)
 {
+    const int MaxFramesKept = 30; // half a second: a window the desktop uncovered is soon whole again
+
     readonly DrawList list = new();
+    readonly LastFrame drawn = new();
 
     /// <summary>Runs until the window closes, a quit is asked for or a limit is reached; returns the exit code.</summary>
     public int Run(IFrameSource source, LoopLimits limits, Func<bool> quitRequested)
@@ -24,6 +30,7 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
         double played = 0;
         int frames = 0;
         int exitCode = 0;
+        int kept = 0;
         try
         {
             while (!window.CloseRequested && !quitRequested())
@@ -34,20 +41,30 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
                     source.Pause(paused);
                 }
                 var canvas = window.Canvas;
-                float delta = window.FrameTime;
+                float delta = window.TakeFrameTime();
                 source.Tick(delta, pointer.Sample(canvas), canvas);
                 list.Clear();
                 list.Canvas = canvas;
                 source.BuildDrawList(list);
 
-                window.BeginFrame();
-                renderer.Render(list);
                 played += delta;
                 frames++;
                 bool shotDue = limits.ScreenshotPath != null && played >= limits.ScreenshotAfter;
-                if (shotDue) exitCode = SaveScreenshot(limits.ScreenshotPath!);
-                RaylibWindow.EndFrame();
-                audio.Update();
+                if (!shotDue && kept < MaxFramesKept && drawn.Matches(list))
+                {
+                    kept++;
+                    renderer.Idle();
+                    window.SkipFrame();
+                }
+                else
+                {
+                    kept = 0;
+                    window.BeginFrame();
+                    renderer.Render(list);
+                    if (shotDue) exitCode = SaveScreenshot(limits.ScreenshotPath!);
+                    RaylibWindow.EndFrame();
+                    drawn.Remember(list);
+                }
 
                 if (shotDue || frames == limits.Frames) break;
             }

@@ -53,7 +53,7 @@ Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
     ? new TestScene(new TestSceneSettings(
         GamePaths.AssetsDirectory, fontPath ?? "", options.Seed ?? Environment.TickCount, options.Stress), fonts)
     : GameStart.Boot(options, window, fonts, audio, log);
-var loop = new GameLoop(window, renderer, Pointer(options), audio, log);
+var loop = new GameLoop(window, renderer, Pointer(options), log);
 return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames), () => quitSignals.Requested);
 
 // The bot taps where a child would; the more-games tiles it reaches open nothing.

@@ -21,7 +21,7 @@ public sealed class RunningCopyTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "Ctrl+C")]
     public void A_second_copy_is_turned_away_and_a_quit_signal_tears_the_game_down_and_exits_0(int signal, string name)

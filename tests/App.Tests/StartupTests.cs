@@ -26,7 +26,7 @@ public sealed class StartupTests : IDisposable
         Assert.False(Directory.Exists(data), "nothing is written before the window can open");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_data_folder_or_screenshot_that_cannot_be_written_is_named_with_its_reason_before_the_window_opens()
     {
         ProgramRunner.RequireVirtualDisplay();

@@ -23,11 +23,11 @@ public sealed class WindowIconTests : IDisposable
         echo "$icon"
         """;
 
-    [SkippableFact]
+    [Fact]
     public void The_window_shows_the_games_icon()
     {
         ProgramRunner.RequireVirtualDisplay();
-        Skip.IfNot((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xprop"))),
+        Assert.SkipUnless((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xprop"))),
             "xprop is not installed (apt-get install x11-utils); skipping the window icon test.");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetTempPath() };
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

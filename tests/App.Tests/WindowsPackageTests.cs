@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Reflection.PortableExecutable;
 using StbImageSharp;
 
@@ -46,17 +45,15 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.Equal("Ice Cream Truck", resources.VersionString("FileDescription"));
         Assert.Equal("Ice Cream Truck", resources.VersionString("ProductName"));
         // The one version of the game, as every project of it is built with.
-        var app = typeof(GamePaths).Assembly;
-        Assert.Equal(app.GetName().Version!.ToString(), resources.VersionString("FileVersion"));
-        string version = app.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
-        Assert.Equal(version, resources.VersionString("ProductVersion")!.Split('+')[0]);
+        Assert.Equal(typeof(AppVersion).Assembly.GetName().Version!.ToString(), resources.VersionString("FileVersion"));
+        Assert.Equal(AppVersion.Number, resources.VersionString("ProductVersion")!.Split('+')[0]);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Under_wine_the_game_plays_its_intro_and_keeps_the_progress_in_appdata()
     {
         ProgramRunner.RequireVirtualDisplay();
-        Skip.IfNot(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
+        Assert.SkipUnless(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
         string shot = Path.Combine(scratch, "intro.png");
 
         var run = Wine("xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", "wine", package.Program,
@@ -102,6 +99,7 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = scratch };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["WINEPREFIX"] = Prefix;
+        start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Combine(scratch, "tmp")).FullName; // Wine's server socket folder goes here, not in /tmp
         start.Environment["WINEDEBUG"] = "-all";
         // No offer to install Wine's browser, and a crash ends the run instead of waiting in Wine's debugger.
         start.Environment["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d";

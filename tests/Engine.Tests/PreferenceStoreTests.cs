@@ -286,6 +286,7 @@ public class PreferenceStoreTests : IDisposable
             for (int round = 0; round < 12; round++)
             {
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed runtime would leave its debugger pipes in the temporary folder
                 start.ArgumentList.Add(writer);
                 start.ArgumentList.Add(folder);
                 using var process = Process.Start(start)!;

@@ -10,7 +10,7 @@ public class ContentNamesTests
     public static TheoryData<string> Screens => new()
     {
         "UI/IntroPanel", "UI/HomePanel", "UI/SelectModePanel", "UI/NotifyMessagePopup", "UI/MoreGamesPopup",
-        "UI/ResultPanel", "UI/ShopDecorPanel", ScreenTemplates.ItemShopPath, IngamePanelTemplate.Path, IngameJuicePanelTemplate.Path,
+        "UI/ResultPanel", "UI/ShopDecorPanel", ItemShopTemplate.Path, IngamePanelTemplate.Path, IngameJuicePanelTemplate.Path,
     };
 
     [Theory]

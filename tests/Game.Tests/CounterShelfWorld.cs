@@ -38,7 +38,7 @@ sealed class CounterShelfWorld : IDisposable
         bus.RegisterListener<EventKey.OnDragCream>(OnHolderDrag);
         bus.RegisterListener<EventKey.OnEndDragCream>(OnHolderDrop);
         bus.RegisterListener<EventKey.EffectStar>(OnStar);
-        ScreenTemplates.EnsureRegistered();
+        GameScene.RegisterTemplates();
         Host.Tick();
     }
 

@@ -59,13 +59,8 @@ sealed class JuiceWorld : IDisposable
         Host.Tick();
     }
 
-    /// <summary>Opens the juice bar the way the mode selection does and lets the first frame run.</summary>
-    public IngameJuicePanel Open()
-    {
-        var panel = Modes.OpenJuiceBar() ?? throw new InvalidOperationException("The juice bar could not be shown.");
-        Host.Tick();
-        return panel;
-    }
+    /// <summary>Opens the juice bar the way a child does, from the mode selection, and lets the first frame run.</summary>
+    public IngameJuicePanel Open() => Game.OpenJuiceBar();
 
     /// <summary>Steps until the customer stands at the counter and the cup row has slid in.</summary>
     public void WaitForCustomer()

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 // The game killed (SIGKILL) at random moments of wild play and started again on the same
 // data folder: the save always loads, and it is never behind the last progress acknowledged.
@@ -37,6 +36,7 @@ public class CrashTests(ITestOutputHelper output)
             for (int round = 0; round < Rounds; round++)
             {
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed runtime would leave its debugger pipes in the temporary folder
                 start.ArgumentList.Add(player);
                 start.ArgumentList.Add(folder);
                 start.ArgumentList.Add((100 + round).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Hosting;
-using Xunit.Abstractions;
 
 // Random taps, drags and holds over every screen, between sensible moves: nothing throws, the
 // invariants hold at every tick, and every so often the child must be able to get back to the

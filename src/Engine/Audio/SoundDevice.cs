@@ -7,6 +7,9 @@ public static class SoundDevice
 {
     static IAudioDevice current = new SilentAudioDevice();
 
+    // Updated once a tick, whichever device plays.
+    static SoundDevice() => GameLoop.AddPhaseHandler(TickPhase.Sound, static () => current.Update());
+
     public static IAudioDevice Current
     {
         get => current;

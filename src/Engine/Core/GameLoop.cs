@@ -5,26 +5,42 @@ public enum TickPhase
 {
     /// <summary>After physics steps, before updates: pointer input is routed here.</summary>
     BeforeUpdate,
+    /// <summary>After input, before updates: the sound device catches up (ends voices, streams music).</summary>
+    Sound,
     /// <summary>After routines, before late updates: the tween library steps here.</summary>
     Tweens,
     /// <summary>After late updates, before end-of-frame routines: layout groups place their children here.</summary>
     AfterLateUpdate,
+    /// <summary>After the tick, and when the app pauses or quits: stores write back what changed.</summary>
+    WriteBack,
 }
 
 /// <summary>
 /// The engine's one tick. Order: starts, physics steps (fixed updates and the routines waiting
-/// for them), [BeforeUpdate], updates, routines, [Tweens], late updates, [AfterLateUpdate],
-/// end-of-frame routines, deferred destroys, then the preference store's changes go to its
-/// background writer.
+/// for them), [BeforeUpdate], [Sound], updates, routines, [Tweens], late updates,
+/// [AfterLateUpdate], end-of-frame routines, deferred destroys, then [WriteBack], where the
+/// preference store's changes go to its background writer. Every system beyond the scene, time
+/// and routines joins through the phases and the reset hooks.
 /// </summary>
 public static class GameLoop
 {
     /// <summary>At most this many physics steps per tick; the rest of a long stall is dropped.</summary>
     public const int MaxFixedStepsPerTick = 8;
 
-    private static readonly List<Action>[] phaseHandlers = [new(), new(), new()];
+    private static readonly List<Action>[] phaseHandlers = [.. Enum.GetValues<TickPhase>().Select(_ => new List<Action>())];
     private static readonly List<Action> resetHooks = new();
     private static double fixedAccumulator;
+
+    // The engine's own resources, store, log and random draws join first, so that a reset clears
+    // them before any system that registers later builds on them again.
+    static GameLoop()
+    {
+        AddResetHook(Resources.Reset);
+        AddResetHook(Prefs.Reset);
+        AddResetHook(Log.Reset);
+        AddResetHook(static () => Rng.Seed(null));
+        AddPhaseHandler(TickPhase.WriteBack, Prefs.SaveInBackground);
+    }
 
     public static bool InTick { get; private set; }
 
@@ -38,6 +54,7 @@ public static class GameLoop
             TickLists.RunStarts();
             RunFixedSteps();
             RunPhase(TickPhase.BeforeUpdate);
+            RunPhase(TickPhase.Sound);
             TickLists.Updates.Run();
             RoutineScheduler.RunFrame();
             RunPhase(TickPhase.Tweens);
@@ -50,7 +67,7 @@ public static class GameLoop
         {
             InTick = false;
         }
-        Prefs.SaveInBackground();
+        WriteBack();
     }
 
     private static void RunFixedSteps()
@@ -73,6 +90,13 @@ public static class GameLoop
     /// <summary>Adds a handler to a point of the tick; it stays across engine resets.</summary>
     public static void AddPhaseHandler(TickPhase phase, Action handler) => phaseHandlers[(int)phase].Add(handler);
     public static void RemovePhaseHandler(TickPhase phase, Action handler) => phaseHandlers[(int)phase].Remove(handler);
+
+    // A store that cannot write back is not the tick's to hide: its error goes to the caller.
+    private static void WriteBack()
+    {
+        var handlers = phaseHandlers[(int)TickPhase.WriteBack];
+        for (int i = 0; i < handlers.Count; i++) handlers[i]();
+    }
 
     private static void RunPhase(TickPhase phase)
     {
@@ -97,7 +121,7 @@ public static class GameLoop
     public static void SendApplicationPause(bool paused)
     {
         ForEachAwakeComponent(c => c.OnApplicationPause(paused));
-        if (paused) Prefs.Save();
+        if (paused) Prefs.Save(); // on this thread: a paused game may never come back
     }
 
     /// <summary>
@@ -122,7 +146,7 @@ public static class GameLoop
         }
     }
 
-    /// <summary>Clears every piece of global engine state: scene, time, routines, log sinks, resources, preferences, the random seed.</summary>
+    /// <summary>Clears every piece of global engine state: scene, time, routines, then every system's (resources, preferences, log sinks, the random seed first).</summary>
     public static void Reset()
     {
         InTick = false;
@@ -131,10 +155,6 @@ public static class GameLoop
         TickLists.Reset();
         RoutineScheduler.Reset();
         Time.Reset();
-        Resources.Reset();
-        Prefs.Reset();
-        Log.Reset();
-        Rng.Seed(null);
         for (int i = 0; i < resetHooks.Count; i++) resetHooks[i]();
     }
 }

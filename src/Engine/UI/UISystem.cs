@@ -52,11 +52,7 @@ public static class UISystem
         for (int i = 0; i < Canvases.Count; i++) Canvases[i].Fit();
     }
 
-    static void BeforeUpdate()
-    {
-        PointerInput.Process();
-        SoundDevice.Current.Update();
-    }
+    static void BeforeUpdate() => PointerInput.Process();
 
     static void PlaceLayouts()
     {

@@ -46,12 +46,25 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public IngamePanel OpenCounter()
     {
+        TapMode(static modes => modes.playCream);
+        Host.Frames(2);
+        return Counter is { GameObject.ActiveInHierarchy: true } counter ? counter : throw new InvalidOperationException("The counter screen could not be shown.");
+    }
+
+    /// <summary>Opens the juice bar the way a child does, from the mode choice, and lets its first frame run.</summary>
+    public IngameJuicePanel OpenJuiceBar()
+    {
+        TapMode(static modes => modes.playFruitJuice);
+        Host.Tick();
+        return Find<IngameJuicePanel>() ?? throw new InvalidOperationException("The juice bar could not be shown.");
+    }
+
+    void TapMode(Func<SelectModePanel, ButtonBase?> button)
+    {
         var modes = HUDSystem.Instance.Show<SelectModePanel>(null, HUDSystem.ShowType.KeepCurrent)
             ?? throw new InvalidOperationException("The mode choice could not be shown.");
         Host.Tick();
-        Tap(modes.playCream!.GameObject);
-        Host.Frames(2);
-        return Counter is { GameObject.ActiveInHierarchy: true } counter ? counter : throw new InvalidOperationException("The counter screen could not be shown.");
+        Tap(button(modes)!.GameObject);
     }
 
     public void Frames(int count) => Host.Frames(count);

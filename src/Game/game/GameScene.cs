@@ -16,14 +16,35 @@ public static class GameScene
 
     static readonly HashSet<string> loadedAtlases = new(StringComparer.Ordinal);
 
+    /// <summary>Every template of the game, loadable by its path ("UI/" and the screen's class name).</summary>
+    public static readonly IReadOnlyList<(string Path, Func<GameObject> Build)> AllTemplates =
+    [
+        ("UI/IntroPanel", IntroPanelTemplate.Build),
+        ("UI/HomePanel", HomePanelTemplate.Build),
+        ("UI/SelectModePanel", SelectModePanelTemplate.Build),
+        ("UI/NotifyMessagePopup", NotifyMessagePopupTemplate.Build),
+        ("UI/MoreGamesPopup", MoreGamesPopupTemplate.Build),
+        ("UI/ResultPanel", ResultPanelTemplate.Build),
+        ("UI/ShopDecorPanel", ShopDecorPanelTemplate.Build),
+        (ItemShopTemplate.Path, ItemShopTemplate.Build),
+        (IngamePanelTemplate.Path, IngamePanelTemplate.Build),
+        (IngameJuicePanelTemplate.Path, IngameJuicePanelTemplate.Build),
+    ];
+
+    /// <summary>Registers every template unless this engine session has them already (a new session forgets them).</summary>
+    public static void RegisterTemplates()
+    {
+        if (Templates.Exists(AllTemplates[0].Path)) return;
+        foreach (var (path, build) in AllTemplates) Templates.Register(path, build);
+    }
+
     /// <summary>Builds the scene from an assets folder (atlases, fonts, sounds); sounds stay silent with <paramref name="mute"/>.</summary>
     public static Canvas Boot(string assetsFolder, bool mute = false)
     {
         LoadContent(assetsFolder);
         FileLib.RemoveStalePartials();
         TweenManager.RegisterAsset();
-        IngamePanelTemplate.Register();
-        IngameJuicePanelTemplate.Register();
+        RegisterTemplates();
 
         var canvas = Canvas.Create("GameCanvas");
         new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();

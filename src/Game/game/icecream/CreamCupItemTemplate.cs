@@ -30,7 +30,7 @@ public static class CreamCupItemTemplate
         var root = UIElement.Create("CreamCupItem", parent, Size);
         var cup = root.AddComponent<CreamCupItem>();
 
-        var body = ItemBaseTemplate.Picture("Cup", root.Transform, "holder_cup", CupSize, CupCentre);
+        var body = ScreenKit.Fitted("Cup", root.Transform, "holder_cup", CupSize, CupCentre, touchable: true);
         CreamItemTemplate.AddOutline(body.GameObject);
 
         for (int k = 0; k < Arrangements.Length; k++)
@@ -38,7 +38,7 @@ public static class CreamCupItemTemplate
             var slot = UIElement.Create("Slot" + k, root.Transform, default, CupCentre);
             for (int i = 0; i < Arrangements[k].Length; i++)
             {
-                var scoop = ItemBaseTemplate.Picture("Scoop" + i, slot.Transform, "cream_strawberry_cup", ScoopSize, Arrangements[k][i]);
+                var scoop = ScreenKit.Fitted("Scoop" + i, slot.Transform, "cream_strawberry_cup", ScoopSize, Arrangements[k][i], touchable: true);
                 scoop.RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
                 scoop.GameObject.SetActive(k == 0);
             }
@@ -48,9 +48,9 @@ public static class CreamCupItemTemplate
 
         var toppings = UIElement.Create("Toppings", root.Transform, default, ToppingsAt);
         cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", ToppingSize, Vector2.Zero);
-        cup.preview = ItemBaseTemplate.Picture("holder_cup_hint");
+        cup.preview = ScreenKit.Sprite("holder_cup_hint");
 
-        var lockPicture = ItemBaseTemplate.Picture("Lock", root.Transform, "holder_cup_lock", new Vector2(230, 230), CupCentre);
+        var lockPicture = ScreenKit.Fitted("Lock", root.Transform, "holder_cup_lock", new Vector2(230, 230), CupCentre, touchable: true);
         lockPicture.RectTransform.Pivot = new Vector2(0.5f, 0.3478f);
         cup.lockGroup = lockPicture.GameObject;
         cup.btnLock = lockPicture.GameObject.AddComponent<ButtonBase>();

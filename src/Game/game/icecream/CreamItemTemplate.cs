@@ -27,14 +27,14 @@ public static class CreamItemTemplate
         var root = UIElement.Create("CreamItem", parent, Size);
         var cone = root.AddComponent<CreamItem>();
 
-        var body = ItemBaseTemplate.Picture("Cone", root.Transform, "holder_cone", ConeSize, new Vector2(0, MouthY));
+        var body = ScreenKit.Fitted("Cone", root.Transform, "holder_cone", ConeSize, new Vector2(0, MouthY), touchable: true);
         body.RectTransform.Pivot = ConePivot;
         CreamItemTemplate.AddOutline(body.GameObject);
 
         cone.stacks = new Image?[CreamItem.Capacity];
         for (int i = 0; i < cone.stacks.Length; i++)
         {
-            var place = ItemBaseTemplate.Picture("Scoop" + i, root.Transform, "cream_strawberry_cone", ScoopSize, new Vector2(0, MouthY + ScoopStep * i));
+            var place = ScreenKit.Fitted("Scoop" + i, root.Transform, "cream_strawberry_cone", ScoopSize, new Vector2(0, MouthY + ScoopStep * i), touchable: true);
             place.RectTransform.Pivot = ScoopPivot;
             place.GameObject.SetActive(false);
             cone.stacks[i] = place;
@@ -45,7 +45,7 @@ public static class CreamItemTemplate
         cone.decors = ToppingPictures(toppings.Transform, "cone", ToppingSize, ToppingOnScoop);
         toppings.SetActive(false);
 
-        cone.preview = ItemBaseTemplate.Picture("holder_cone_hint");
+        cone.preview = ScreenKit.Sprite("holder_cone_hint");
         return cone;
     }
 
@@ -56,7 +56,7 @@ public static class CreamItemTemplate
         var pictures = new Image?[sprites.Length];
         for (int i = 0; i < sprites.Length; i++)
         {
-            var picture = ItemBaseTemplate.Picture("Topping" + i, group, sprites[i], size, at);
+            var picture = ScreenKit.Fitted("Topping" + i, group, sprites[i], size, at, touchable: true);
             picture.RectTransform.Pivot = ToppingPivot;
             picture.RaycastTarget = false;
             picture.GameObject.SetActive(false);
@@ -69,7 +69,7 @@ public static class CreamItemTemplate
     internal static void AddOutline(GameObject holderPicture)
     {
         var outline = holderPicture.AddComponent<Outline>();
-        outline.EffectColor = Color.FromHex("#FFE066");
+        outline.EffectColor = Palette.Lemon;
         outline.Distance = new Vector2(6, 6);
         outline.Enabled = false;
     }

@@ -13,15 +13,15 @@ public static class CurrencyInfoTemplate
         var root = UIElement.Create("CurrencyInfo", parent, Size);
         root.SetActive(false); // wired up before the display first shows the total
         var plate = root.AddComponent<Image>();
-        plate.Sprite = PeopleArt.Picture("ui_coin_plate");
+        plate.Sprite = ScreenKit.Sprite("ui_coin_plate");
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        PeopleArt.Picture(CoinName, root.Transform, "ui_coin", new Vector2(96, 96), new Vector2(-Size.X / 2 + 62, 0));
+        ScreenKit.Fitted(CoinName, root.Transform, "ui_coin", new Vector2(96, 96), new Vector2(-Size.X / 2 + 62, 0));
 
         var label = UIElement.Create("Value", root.Transform, new Vector2(Size.X - 130, Size.Y - 20), new Vector2(50, 0));
         var text = label.AddComponent<Text>();
         text.FontSize = 60;
-        text.Color = PeopleArt.Plum;
+        text.Color = Palette.Plum;
         text.Alignment = TextAnchor.MiddleCenter;
         text.BestFit = true;
         text.MinFontSize = 30;

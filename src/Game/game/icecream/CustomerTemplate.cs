@@ -38,7 +38,7 @@ public static class CustomerTemplate
         customer.listPos = [.. Anchors(parent)];
 
         customer.effectUnexpect = UnexpectedSparkle(root.Transform);
-        var figure = PeopleArt.Picture("Figure", root.Transform, "char0_idle_00", FigureSize);
+        var figure = ScreenKit.Fitted("Figure", root.Transform, "char0_idle_00", FigureSize);
         figure.RectTransform.Stretch();
         customer.anim = figure;
 
@@ -48,7 +48,7 @@ public static class CustomerTemplate
 
     static List<Transform> Anchors(Transform parent)
     {
-        var group = parent.Find(AnchorsName) ?? PeopleArt.Layer(AnchorsName, parent).Transform;
+        var group = parent.Find(AnchorsName) ?? ScreenKit.Layer(AnchorsName, parent).Transform;
         string[] names = ["Start", "LinedUp", "Order", "Exit"];
         var anchors = new List<Transform>();
         for (int i = 0; i < names.Length; i++)
@@ -56,7 +56,7 @@ public static class CustomerTemplate
             var anchor = group.Find(names[i]);
             if (anchor == null)
             {
-                anchor = PeopleArt.Spot(names[i], group);
+                anchor = ScreenKit.Spot(names[i], group);
                 ((RectTransform)anchor).AtCanvas(AnchorPlaces[i]);
             }
             anchors.Add(anchor);
@@ -68,8 +68,8 @@ public static class CustomerTemplate
     {
         var go = UIElement.Create("EffectUnexpect", parent, new Vector2(360, 360), new Vector2(0, 40));
         var sparkle = go.AddComponent<ParticleEffect>();
-        sparkle.Sprite = PeopleArt.Picture("fx_star");
-        sparkle.Color = PeopleArt.CoinGold;
+        sparkle.Sprite = ScreenKit.Sprite("fx_star");
+        sparkle.Color = Palette.CoinGold;
         sparkle.Loop = true;
         sparkle.PlayOnEnable = true;
         sparkle.Burst = 4;
@@ -86,7 +86,7 @@ public static class CustomerTemplate
     {
         var bubbleGo = UIElement.Create("Bubble", root, BubbleSize, BubbleOffset);
         var back = bubbleGo.AddComponent<Image>();
-        back.Sprite = PeopleArt.Picture("counter_bubble");
+        back.Sprite = ScreenKit.Sprite("counter_bubble");
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
         customer.bubble = bubbleGo;
@@ -101,12 +101,12 @@ public static class CustomerTemplate
     {
         var cone = UIElement.Create("ConeCream", bubble, BubbleSize);
         var stack = Stack(cone.Transform, coneAt, ConeScale);
-        var body = PeopleArt.Picture("Cone", stack, "holder_cone", CreamItemTemplate.ConeSize);
+        var body = ScreenKit.Fitted("Cone", stack, "holder_cone", CreamItemTemplate.ConeSize);
         body.RectTransform.Pivot = CreamItemTemplate.ConePivot;
         var places = new Image[ConePlaces];
         for (int i = 0; i < ConePlaces; i++)
         {
-            places[i] = PeopleArt.Picture("Scoop" + i, stack, null, CreamItemTemplate.ScoopSize, new Vector2(0, CreamItemTemplate.ScoopStep * i));
+            places[i] = ScreenKit.Fitted("Scoop" + i, stack, null, CreamItemTemplate.ScoopSize, new Vector2(0, CreamItemTemplate.ScoopStep * i));
             places[i].RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
             places[i].GameObject.SetActive(false);
         }
@@ -123,14 +123,14 @@ public static class CustomerTemplate
     {
         var cup = UIElement.Create("CupCream", bubble, BubbleSize);
         var stack = Stack(cup.Transform, cupAt, CupScale);
-        PeopleArt.Picture("Cup", stack, "holder_cup", CreamCupItemTemplate.CupSize, CreamCupItemTemplate.CupCentre);
+        ScreenKit.Fitted("Cup", stack, "holder_cup", CreamCupItemTemplate.CupSize, CreamCupItemTemplate.CupCentre);
         var arrangements = CreamCupItemTemplate.Arrangements;
         for (int k = 0; k < arrangements.Length; k++)
         {
             var slot = UIElement.Create("Slots" + (k + 1), stack, default, CreamCupItemTemplate.CupCentre);
             for (int i = 0; i < arrangements[k].Length; i++)
             {
-                var scoop = PeopleArt.Picture("Scoop" + i, slot.Transform, null, CreamCupItemTemplate.ScoopSize, arrangements[k][i]);
+                var scoop = ScreenKit.Fitted("Scoop" + i, slot.Transform, null, CreamCupItemTemplate.ScoopSize, arrangements[k][i]);
                 scoop.RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
                 scoop.GameObject.SetActive(false);
             }
@@ -158,7 +158,7 @@ public static class CustomerTemplate
         var pictures = new Image[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {
-            pictures[i] = PeopleArt.Picture("Decor" + i, parent, looks[i] + holder, size, at);
+            pictures[i] = ScreenKit.Fitted("Decor" + i, parent, looks[i] + holder, size, at);
             pictures[i].RectTransform.Pivot = CreamItemTemplate.ToppingPivot;
             pictures[i].GameObject.SetActive(false);
         }
@@ -170,17 +170,17 @@ public static class CustomerTemplate
 
     static void BuildClock(Customer customer, Transform bubble)
     {
-        var face = PeopleArt.Picture("Clock", bubble, "counter_clock_face", new Vector2(120, 120), ClockAt);
-        var fill = PeopleArt.Picture("Fill", face.Transform, "counter_clock_fill", new Vector2(120, 120));
+        var face = ScreenKit.Fitted("Clock", bubble, "counter_clock_face", new Vector2(120, 120), ClockAt);
+        var fill = ScreenKit.Fitted("Fill", face.Transform, "counter_clock_fill", new Vector2(120, 120));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 1f;
-        fill.Color = PeopleArt.Mint;
-        PeopleArt.Picture("Hand", face.Transform, "counter_clock_hand", new Vector2(120, 120));
+        fill.Color = Palette.Mint;
+        ScreenKit.Fitted("Hand", face.Transform, "counter_clock_hand", new Vector2(120, 120));
         customer.clock = face.GameObject;
         customer.fillClock = fill;
-        customer.colorsTime = [PeopleArt.Mint, PeopleArt.Lemon, PeopleArt.Alarm];
+        customer.colorsTime = [Palette.Mint, Palette.Lemon, Palette.Alarm];
         face.GameObject.SetActive(false);
     }
 }

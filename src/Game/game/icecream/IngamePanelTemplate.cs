@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static ScreenKit;
 
 /// <summary>
 /// Builds the counter screen "UI/IngamePanel", back to front: the outside scene seen through
@@ -14,9 +15,6 @@ using Engine.UI;
 public static partial class IngamePanelTemplate
 {
     public const string Path = "UI/IngamePanel";
-
-    /// <summary>Makes "UI/IngamePanel" loadable from the resources.</summary>
-    public static void Register() => Templates.Register(Path, Build);
 
     public static GameObject Build()
     {
@@ -35,75 +33,4 @@ public static partial class IngamePanelTemplate
         root.SetActive(false); // a screen wakes when the panel manager first shows it
         return root;
     }
-
-    // ---- small authoring helpers ----
-
-    internal static GameObject Layer(string name, Transform parent)
-    {
-        var go = UIElement.Create(name, parent);
-        go.Rect().Stretch();
-        return go;
-    }
-
-    /// <summary>An element placed by its pivot in canvas units (its parent is stretched over the canvas).</summary>
-    internal static RectTransform Place(string name, Transform parent, Vector2 at, Vector2 size)
-    {
-        var rect = UIElement.Create(name, parent, size).Rect();
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.AnchoredPosition = at;
-        return rect;
-    }
-
-    /// <summary>Moves a built component's element to a canvas place (its parent is stretched over the canvas).</summary>
-    internal static RectTransform PutAt(Component built, Vector2 at)
-    {
-        var rect = (RectTransform)built.Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.AnchoredPosition = at;
-        return rect;
-    }
-
-    /// <summary>
-    /// Keeps an element at its design place relative to a corner or edge of the screen
-    /// (<paramref name="corner"/> (0, 1) is the top-left), so it stays there on a taller or wider window.
-    /// </summary>
-    internal static RectTransform Pin(RectTransform rect, Vector2 corner)
-    {
-        var at = rect.AnchoredPosition + rect.AnchorMin * Design;
-        rect.SetAnchors(corner, corner);
-        rect.AnchoredPosition = at - corner * Design;
-        return rect;
-    }
-
-    static readonly Vector2 Design = new(1920, 1080);
-
-    internal static Image Picture(string name, Transform parent, string sprite, Vector2 at, Vector2 size, bool takesTouches = false)
-    {
-        var image = Place(name, parent, at, size).GameObject.AddComponent<Image>();
-        image.Sprite = Art(sprite);
-        image.RaycastTarget = takesTouches;
-        return image;
-    }
-
-    /// <summary>A band over the whole width, from <paramref name="bottom"/> up by <paramref name="height"/>.</summary>
-    internal static RectTransform Band(string name, Transform parent, float bottom, float height)
-    {
-        var rect = UIElement.Create(name, parent).Rect();
-        rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeDelta = new Vector2(0, height);
-        rect.AnchoredPosition = new Vector2(0, bottom);
-        return rect;
-    }
-
-    /// <summary>A round press button with its picture.</summary>
-    internal static ButtonBase Button(string name, Transform parent, string sprite, Vector2 at, float size)
-    {
-        var image = Picture(name, parent, sprite, at, new Vector2(size), takesTouches: true);
-        image.PreserveAspect = true;
-        return image.GameObject.AddComponent<ButtonBase>();
-    }
-
-    /// <summary>The atlas picture of that name; a picture-less sprite of that name while it is not drawn.</summary>
-    internal static Sprite Art(string name) => Sprites.Get(name) ?? new Sprite(name);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static ScreenKit;
 using L = IngamePanelLayout;
 
 // The counter table and what stands on it: the area where dropped scoops land, the fruit and
@@ -13,19 +14,19 @@ public static partial class IngamePanelTemplate
     static void BuildCounter(IngamePanel panel, Transform root, Transform spares)
     {
         var table = Band("Table", root, 0, L.TableHeight).GameObject.AddComponent<Image>();
-        table.Sprite = Art("shop_table_0");
+        table.Sprite = Sprite("shop_table_0");
         table.RaycastTarget = false;
         panel.table = table;
 
         var fallen = Band("TableCreamsFall", root, 0, L.TableAreaHeight);
         panel.tableTransCreamsFall = fallen;
-        var splash = Picture("CreamFall", spares, "cream_strawberry_splash", Vector2.Zero, new Vector2(190, 100));
+        var splash = PlacedPicture("CreamFall", spares, "cream_strawberry_splash", Vector2.Zero, new Vector2(190, 100));
         splash.PreserveAspect = true;
         panel.templateCreamFall = splash;
 
         BuildFruitShelf(panel, root);
         BuildToppingShelf(panel, root);
-        panel.nextStep = Button("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
+        panel.nextStep = PlacedButton("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
 
         var cone = CreamItemTemplate.Build(root);
         PutAt(cone, L.ConeHolder);
@@ -37,7 +38,7 @@ public static partial class IngamePanelTemplate
         panel.creamCupItem = cup;
         panel.creamCupTrans = Place("CreamCupDrop", root, L.CupDropPoint, Vector2.Zero);
 
-        panel.cleanTable = Button("CleanTable", root, "ui_button_clean", L.CleanButton, L.ButtonSize);
+        panel.cleanTable = PlacedButton("CleanTable", root, "ui_button_clean", L.CleanButton, L.ButtonSize);
     }
 
     static void BuildFruitShelf(IngamePanel panel, Transform root)

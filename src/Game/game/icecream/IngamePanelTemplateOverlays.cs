@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static ScreenKit;
+using static Palette;
 using L = IngamePanelLayout;
 
 // The top strip (back, the day's customer icons, "Day N", the coins and the shop button), the
@@ -8,28 +10,27 @@ using L = IngamePanelLayout;
 // the touch blocker and the tutorial's dimming.
 public static partial class IngamePanelTemplate
 {
-    static readonly Color Plum = Color.FromHex("#5B2A6E");
     static readonly Vector2 TopLeft = new(0, 1), TopCentre = new(0.5f, 1), TopRight = new(1, 1);
 
     static void BuildTopStrip(IngamePanel panel, Transform root)
     {
-        panel.buttonBack = Button("ButtonBack", root, "ui_button_back", L.BackButton, 140);
+        panel.buttonBack = PlacedButton("ButtonBack", root, "ui_button_back", L.BackButton, 140);
         Pin((RectTransform)panel.buttonBack.Transform, TopLeft);
 
         var icons = new GameObject[L.CustomerIcons];
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = Picture("IconCus" + i, root, "counter_customer_icon_" + i, L.FirstCustomerIcon + new Vector2(L.CustomerIconStep * i, 0), new Vector2(90, 90));
+            var icon = PlacedPicture("IconCus" + i, root, "counter_customer_icon_" + i, L.FirstCustomerIcon + new Vector2(L.CustomerIconStep * i, 0), new Vector2(90, 90));
             icon.PreserveAspect = true;
             // The first child is the served mark.
-            Picture("Served", icon.Transform, "counter_customer_tick", Vector2.Zero, new Vector2(56, 56)).RectTransform.SetAnchors(new Vector2(0.8f, 0.2f), new Vector2(0.8f, 0.2f));
+            PlacedPicture("Served", icon.Transform, "counter_customer_tick", Vector2.Zero, new Vector2(56, 56)).RectTransform.SetAnchors(new Vector2(0.8f, 0.2f), new Vector2(0.8f, 0.2f));
             icon.Transform.GetChild(0).GameObject.SetActive(false);
             Pin(icon.RectTransform, TopLeft);
             icons[i] = icon.GameObject;
         }
         panel.iconCus = icons;
 
-        var plate = Picture("DayPlate", root, "ui_day_plate", L.DayLabel, new Vector2(300, 120));
+        var plate = PlacedPicture("DayPlate", root, "ui_day_plate", L.DayLabel, new Vector2(300, 120));
         plate.Type = ImageType.Sliced;
         Pin(plate.RectTransform, TopCentre);
         var label = UIElement.Create("DayTxt", plate.Transform, new Vector2(280, 100)).AddComponent<Text>();
@@ -42,7 +43,7 @@ public static partial class IngamePanelTemplate
 
         var coins = CurrencyInfoTemplate.Build(root);
         Pin(PutAt(coins, L.CoinDisplay), TopRight);
-        panel.buttonShop = Button("ButtonShop", root, "ui_button_shop", L.ShopButton, L.ButtonSize);
+        panel.buttonShop = PlacedButton("ButtonShop", root, "ui_button_shop", L.ShopButton, L.ButtonSize);
         Pin((RectTransform)panel.buttonShop.Transform, TopRight);
 
         var reward = CoinsRewardTemplate.Build(root, CurrencyInfoTemplate.CoinOf(coins));
@@ -56,7 +57,7 @@ public static partial class IngamePanelTemplate
         panel.itemDragTemplate = ItemDragTemplate.Build(spares);
 
         var sparkle = Place("EffectStar", root, Vector2.Zero, new Vector2(120, 120)).GameObject.AddComponent<ParticleEffect>();
-        sparkle.Sprite = Art("fx_sparkle");
+        sparkle.Sprite = Sprite("fx_sparkle");
         sparkle.Burst = 14;
         sparkle.Duration = 0.4f;
         sparkle.Lifetime = new Vector2(0.35f, 0.7f);
@@ -93,8 +94,8 @@ public static partial class IngamePanelTemplate
         panel.posCleans = [Place("CleanStart", cleaning.Transform, L.CleanStart, Vector2.Zero), Place("CleanEnd", cleaning.Transform, L.CleanEnd, Vector2.Zero)];
 
         var hand = Place("HandClean", cleaning.Transform, L.CleanStart, new Vector2(200, 200));
-        Picture("Cloth", hand, "counter_cloth", new Vector2(100, 100), new Vector2(200, 200)).RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
-        var palm = Picture("Hand", hand, "ui_hand", new Vector2(120, 150), new Vector2(140, 160));
+        PlacedPicture("Cloth", hand, "counter_cloth", new Vector2(100, 100), new Vector2(200, 200)).RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        var palm = PlacedPicture("Hand", hand, "ui_hand", new Vector2(120, 150), new Vector2(140, 160));
         palm.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
         panel.handClean = hand;
         cleaning.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static ScreenKit;
 using L = IngamePanelLayout;
 
 // The view out of the truck: the outside scene with the two customers, the window frame and
@@ -13,16 +14,16 @@ public static partial class IngamePanelTemplate
     {
         // Sky behind the scene fills whatever a taller or wider window shows beyond the picture.
         var sky = Layer("Sky", root).AddComponent<Image>();
-        sky.Color = Color.FromHex("#8FD8FF");
+        sky.Color = Palette.Sky;
         sky.RaycastTarget = false;
         var outside = Band("BackGround", root, L.OutsideBottom, 1080 - L.OutsideBottom);
         var scene = outside.GameObject.AddComponent<Image>();
-        scene.Sprite = Art(Backgrounds[0]);
+        scene.Sprite = Sprite(Backgrounds[0]);
         scene.PreserveAspect = true;
         scene.Type = ImageType.Simple;
         scene.RaycastTarget = false;
         panel.backGround = scene;
-        panel.listBG = [.. Backgrounds.Select(Art)];
+        panel.listBG = [.. Backgrounds.Select(Sprite)];
 
         var people = Layer("Customers", root);
         panel.customer1 = PlaceCustomer(CustomerTemplate.Build(people.Transform, "Customer1"));
@@ -36,7 +37,7 @@ public static partial class IngamePanelTemplate
         frame.SizeDelta = new Vector2(0, -L.OutsideBottom);
         frame.AnchoredPosition = new Vector2(0, L.OutsideBottom);
         var frameImage = frame.GameObject.AddComponent<Image>();
-        frameImage.Sprite = Art("counter_window_frame");
+        frameImage.Sprite = Sprite("counter_window_frame");
         frameImage.RaycastTarget = false;
 
         var curtainBand = Band("Curtain", root, 1080 - 200, 200);
@@ -44,7 +45,7 @@ public static partial class IngamePanelTemplate
         curtainBand.Pivot = new Vector2(0.5f, 1);
         curtainBand.AnchoredPosition = Vector2.Zero;
         var curtain = curtainBand.GameObject.AddComponent<Image>();
-        curtain.Sprite = Art("shop_curtain_0");
+        curtain.Sprite = Sprite("shop_curtain_0");
         curtain.RaycastTarget = false;
         panel.curtain = curtain;
 

@@ -29,18 +29,4 @@ public static class ItemBaseTemplate
         item.contentImg.Type = ImageType.Simple;
         return item;
     }
-
-    /// <summary>The atlas picture of that name; a name not drawn yet gives a picture-less sprite of that name.</summary>
-    public static Sprite Picture(string name) => Resources.Load<Sprite>(name) ?? new Sprite(name);
-
-    /// <summary>A plain picture element under a parent.</summary>
-    public static Image Picture(string name, Transform parent, string sprite, Vector2 size, Vector2 position)
-    {
-        var go = UIElement.Create(name, parent, size, position);
-        var image = go.AddComponent<Image>();
-        image.Sprite = Picture(sprite);
-        image.Type = ImageType.Simple;
-        image.PreserveAspect = true;
-        return image;
-    }
 }

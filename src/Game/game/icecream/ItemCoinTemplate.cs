@@ -11,7 +11,7 @@ public static class ItemCoinTemplate
     {
         var go = UIElement.Create(name, parent, Size);
         var picture = go.AddComponent<Image>();
-        picture.Sprite = PeopleArt.Picture("ui_coin");
+        picture.Sprite = ScreenKit.Sprite("ui_coin");
         picture.Type = ImageType.Simple;
         picture.PreserveAspect = true;
         var coin = go.AddComponent<ItemCoin>();

@@ -19,9 +19,9 @@ public static class ItemDragTemplate
         var drag = root.AddComponent<ItemDrag>();
         // An invisible pad under the whole copy: whatever it carries, the finger is over the copy.
         root.AddComponent<Image>().Color = Color.Clear;
-        var spoon = ItemBaseTemplate.Picture("Spoon", root.Transform, "holder_spoon", new Vector2(170, 80), new Vector2(20, -10));
+        var spoon = ScreenKit.Fitted("Spoon", root.Transform, "holder_spoon", new Vector2(170, 80), new Vector2(20, -10), touchable: true);
         drag.spoon = spoon.GameObject;
-        drag.content = ItemBaseTemplate.Picture("Content", root.Transform, "cream_strawberry_cone", new Vector2(160, 124), ScoopOnSpoon);
+        drag.content = ScreenKit.Fitted("Content", root.Transform, "cream_strawberry_cone", new Vector2(160, 124), ScoopOnSpoon, touchable: true);
         root.SetActive(true);
         return drag;
     }

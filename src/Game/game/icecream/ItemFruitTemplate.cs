@@ -20,13 +20,13 @@ public static class ItemFruitTemplate
         var display = fruit.contentImg!.RectTransform;
         display.SizeDelta = DisplaySize;
         display.AnchoredPosition = new Vector2(0, (DisplaySize.Y - Size.Y) / 2);
-        fruit.contentImg.Sprite = ItemBaseTemplate.Picture("shop_creams_0");
+        fruit.contentImg.Sprite = ScreenKit.Sprite("shop_creams_0");
 
         // Each picture shows the first k scoops of the pile, so the higher ones cover the lower.
         fruit.creamStacks = new GameObject[4];
         for (int i = 0; i < fruit.creamStacks.Length; i++)
         {
-            var pile = ItemBaseTemplate.Picture("Stack" + i, root, $"cream_strawberry_shelf{i + 1}", PileSize, new Vector2(0, PileBottom));
+            var pile = ScreenKit.Fitted("Stack" + i, root, $"cream_strawberry_shelf{i + 1}", PileSize, new Vector2(0, PileBottom), touchable: true);
             pile.RectTransform.Pivot = new Vector2(0.5f, 0f);
             pile.RaycastTarget = false;
             fruit.creamStacks[i] = pile.GameObject;
@@ -34,9 +34,9 @@ public static class ItemFruitTemplate
         // The display's front lip is drawn over the bottom of the pile.
         display.SetAsLastSibling();
 
-        var overlay = ItemBaseTemplate.Picture("Refill", root, "counter_refill_overlay", DisplaySize, display.AnchoredPosition);
+        var overlay = ScreenKit.Fitted("Refill", root, "counter_refill_overlay", DisplaySize, display.AnchoredPosition, touchable: true);
         fruit.adsGroup = overlay.GameObject;
-        var fill = ItemBaseTemplate.Picture("Fill", overlay.Transform, "counter_refill_fill", new Vector2(140, 140), new Vector2(0, 20));
+        var fill = ScreenKit.Fitted("Fill", overlay.Transform, "counter_refill_fill", new Vector2(140, 140), new Vector2(0, 20), touchable: true);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 1f;
@@ -46,7 +46,7 @@ public static class ItemFruitTemplate
         time.Value = "01:30";
         time.FontSize = 44;
         time.Alignment = TextAnchor.MiddleCenter;
-        time.Color = Color.FromHex("#5B2A6E");
+        time.Color = Palette.Plum;
         time.RaycastTarget = false;
         fruit.timeCountDown = time;
         overlay.GameObject.SetActive(false);

@@ -14,7 +14,7 @@ public static class ItemToppingTemplate
     {
         var topping = ItemBaseTemplate.Build<ItemTopping>("ItemTopping" + idTopping, parent, Size, ItemBase.ItemType.Decor);
         topping.idItem = idTopping;
-        topping.contentImg!.Sprite = ItemBaseTemplate.Picture($"topping_{Names[idTopping]}_drag");
+        topping.contentImg!.Sprite = ScreenKit.Sprite($"topping_{Names[idTopping]}_drag");
         return topping;
     }
 }

@@ -15,15 +15,15 @@ public static class TobbinTemplate
     /// <param name="parent">A layer stretched over the canvas, in front of the counter table.</param>
     public static Tobbin Build(Transform parent)
     {
-        var root = PeopleArt.Layer("Tobbin", parent);
+        var root = ScreenKit.Layer("Tobbin", parent);
         var tobbin = root.AddComponent<Tobbin>();
-        var start = PeopleArt.Spot("PosStart", root.Transform);
+        var start = ScreenKit.Spot("PosStart", root.Transform);
         ((RectTransform)start).AtCanvas(StartSpot);
-        var perform = PeopleArt.Spot("PosPerform", root.Transform);
+        var perform = ScreenKit.Spot("PosPerform", root.Transform);
         ((RectTransform)perform).AtCanvas(PerformSpot);
         tobbin.pos = [start, perform];
 
-        var figure = PeopleArt.Picture("TBChar", root.Transform, "char6_idle_00", FigureSize);
+        var figure = ScreenKit.Fitted("TBChar", root.Transform, "char6_idle_00", FigureSize);
         figure.RectTransform.AtCanvas(StartSpot);
         figure.RectTransform.Pivot = new Vector2(0.5f, 0f);
         figure.GameObject.SetActive(false);

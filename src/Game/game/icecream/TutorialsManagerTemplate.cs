@@ -18,45 +18,45 @@ public static class TutorialsManagerTemplate
 
     public static TutorialsManager Build(Transform parent)
     {
-        var root = PeopleArt.Layer("TutorialsManager", parent);
+        var root = ScreenKit.Layer("TutorialsManager", parent);
         var tutorial = root.AddComponent<TutorialsManager>();
 
         tutorial.posStartCream = Anchor("PosStartCream", root.Transform, StartCream);
         tutorial.posCreamCone = Anchor("PosCreamCone", root.Transform, CreamCone);
         tutorial.posCustomer = Anchor("PosCustomer", root.Transform, Customer);
 
-        var table = PeopleArt.Picture("FocusTable", root.Transform, "ui_dim", new Vector2(0, TableHeight));
+        var table = ScreenKit.Fitted("FocusTable", root.Transform, "ui_dim", new Vector2(0, TableHeight));
         table.Type = ImageType.Sliced;
         table.PreserveAspect = false;
-        table.Color = PeopleArt.Lemon.WithAlpha(0.3f);
+        table.Color = Palette.Lemon.WithAlpha(0.3f);
         table.RectTransform.SetAnchors(Vector2.Zero, new Vector2(1, 0));
         table.RectTransform.Pivot = new Vector2(0.5f, 0f);
         table.RectTransform.AnchoredPosition = Vector2.Zero;
         table.GameObject.SetActive(false);
         tutorial.FocusTable = table.GameObject;
 
-        var ring = PeopleArt.Picture("FocusButtonTopping", root.Transform, "ui_focus_ring", new Vector2(220, 220));
+        var ring = ScreenKit.Fitted("FocusButtonTopping", root.Transform, "ui_focus_ring", new Vector2(220, 220));
         ring.RectTransform.AtCanvas(NextShelfButton);
         ring.GameObject.SetActive(false);
         tutorial.FocusButtonTopping = ring.GameObject;
 
         var handCream = Hand("HandCream", root.Transform, StartCream);
-        tutorial.cream1 = PeopleArt.Picture("Cream1", handCream, "cream_banana_cone", new Vector2(120, 93), new Vector2(-10, -40));
+        tutorial.cream1 = ScreenKit.Fitted("Cream1", handCream, "cream_banana_cone", new Vector2(120, 93), new Vector2(-10, -40));
         HandInFront(handCream);
         tutorial.handCream = handCream;
 
         var handCone = Hand("HandCone", root.Transform, CreamCone);
-        var cone = PeopleArt.Picture("Cone", handCone, "holder_cone", new Vector2(105, 140), new Vector2(-10, -70));
-        tutorial.cream2 = PeopleArt.Picture("Cream2", cone.Transform, "cream_banana_cone", new Vector2(112, 87), new Vector2(0, 70));
+        var cone = ScreenKit.Fitted("Cone", handCone, "holder_cone", new Vector2(105, 140), new Vector2(-10, -70));
+        tutorial.cream2 = ScreenKit.Fitted("Cream2", cone.Transform, "cream_banana_cone", new Vector2(112, 87), new Vector2(0, 70));
         HandInFront(handCone);
         tutorial.handCone = handCone;
 
         tutorial.handTopping = Hand("HandTopping", root.Transform, NextShelfButton + new Vector2(60, 60));
-        tutorial.candy = PeopleArt.Picture("topping_sprinkles_drag");
+        tutorial.candy = ScreenKit.Sprite("topping_sprinkles_drag");
 
         var touch = UIElement.Create("EffectMouse", root.Transform, new Vector2(120, 120)).Rect().AtCanvas(Vector2.Zero);
         var effect = touch.GameObject.AddComponent<ParticleEffect>();
-        effect.Sprite = PeopleArt.Picture("fx_touch");
+        effect.Sprite = ScreenKit.Sprite("fx_touch");
         effect.Burst = 6;
         effect.Duration = 0.3f;
         effect.Lifetime = new Vector2(0.25f, 0.4f);
@@ -69,7 +69,7 @@ public static class TutorialsManagerTemplate
 
     static Transform Anchor(string name, Transform parent, Vector2 at)
     {
-        var spot = PeopleArt.Spot(name, parent);
+        var spot = ScreenKit.Spot(name, parent);
         ((RectTransform)spot).AtCanvas(at);
         return spot;
     }
@@ -82,7 +82,7 @@ public static class TutorialsManagerTemplate
     {
         var go = UIElement.Create(name, parent, new Vector2(140, 160)).Rect().AtCanvas(at);
         go.Pivot = new Vector2(0.3f, 0.95f);
-        var picture = PeopleArt.Picture("Picture", go, "ui_hand", new Vector2(140, 160));
+        var picture = ScreenKit.Fitted("Picture", go, "ui_hand", new Vector2(140, 160));
         picture.RectTransform.Stretch();
         go.GameObject.SetActive(false);
         return go;

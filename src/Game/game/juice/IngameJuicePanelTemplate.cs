@@ -12,14 +12,6 @@ public static class IngameJuicePanelTemplate
     public const string Path = "UI/IngameJuicePanel";
     private static readonly Vector2 ButtonSize = new(160, 160);
 
-    public static void Register() => Templates.Register(Path, Build);
-
-    /// <summary>Registers the screen unless it is already there (a new engine session forgets it).</summary>
-    public static void EnsureRegistered()
-    {
-        if (!Templates.Exists(Path)) Register();
-    }
-
     public static GameObject Build()
     {
         var root = UIElement.Create("IngameJuicePanel", null);
@@ -28,19 +20,19 @@ public static class IngameJuicePanelTemplate
 
         // The sky takes every touch the stages leave, so nothing underneath reacts.
         var sky = root.AddComponent<Image>();
-        sky.Color = JuiceArt.Sky;
-        JuiceArt.Picture("Scene", root.Transform, "bg_counter_park", new Vector2(1920, 880), JuiceArt.At(960, 640));
+        sky.Color = Palette.Sky;
+        ScreenKit.Fitted("Scene", root.Transform, "bg_counter_park", new Vector2(1920, 880), ScreenKit.At(960, 640));
 
         var coins = CurrencyInfoTemplate.Build(root.Transform);
         panel.session1 = JuicePickCupStageTemplate.Build(root.Transform, CurrencyInfoTemplate.CoinOf(coins));
         panel.session2 = JuiceBlendStageTemplate.Build(root.Transform);
         panel.session3 = JuiceDecorStageTemplate.Build(root.Transform);
 
-        panel.backBtn = JuiceArt.Button("BackBtn", root.Transform, "ui_button_back", ButtonSize, JuiceArt.At(140, 940));
-        panel.btnMoreGames = JuiceArt.Button("BtnMoreGames", root.Transform, "ui_button_more_games", ButtonSize, JuiceArt.At(1780, 940));
+        panel.backBtn = ScreenKit.FittedButton("BackBtn", root.Transform, "ui_button_back", ButtonSize, ScreenKit.At(140, 940));
+        panel.btnMoreGames = ScreenKit.FittedButton("BtnMoreGames", root.Transform, "ui_button_more_games", ButtonSize, ScreenKit.At(1780, 940));
         // Drawn over the stages, so the coins are seen arriving.
         coins.Transform.SetAsLastSibling();
-        coins.GameObject.Rect().AnchoredPosition = JuiceArt.At(1500, 940);
+        coins.GameObject.Rect().AnchoredPosition = ScreenKit.At(1500, 940);
 
         root.SetActive(false);
         return root;

@@ -11,11 +11,11 @@ using Engine.UI;
 public static class JuiceBlendStageTemplate
 {
     /// <summary>The blender's centre, the point drops are measured to.</summary>
-    public static readonly Vector2 BlenderAt = JuiceArt.At(1250, 760);
+    public static readonly Vector2 BlenderAt = ScreenKit.At(1250, 760);
     // On the table, like the cups of the counter: its foot on the table's top.
-    public static readonly Vector2 CupAt = JuiceArt.At(1100, 330);
+    public static readonly Vector2 CupAt = ScreenKit.At(1100, 330);
     // Standing on the table, clear of the back button above it.
-    private static readonly Vector2 ShelfAt = JuiceArt.At(300, 505);
+    private static readonly Vector2 ShelfAt = ScreenKit.At(300, 505);
     private static readonly Vector2 ShelfSize = new(480, 670);
     private static readonly Vector2 FruitButtonSize = new(210, 210);
     private static readonly float[] ShelfColumns = [190, 410];
@@ -34,33 +34,33 @@ public static class JuiceBlendStageTemplate
     private static readonly Vector2 StreamTop = new(-140, -285);
     private static readonly Vector2 StreamSize = new(40, 180);
     // The machine's column, under the right of the blender's base, from the table up into it.
-    private static readonly Vector2 StandAt = JuiceArt.At(1310, 340);
+    private static readonly Vector2 StandAt = ScreenKit.At(1310, 340);
     private static readonly Vector2 StandSize = new(160, 300);
     private static readonly Vector2 StickerSize = new(100, 100);
     private static readonly Vector2 StickerAt = new(0, -20);
 
     public static Session2 Build(Transform parent)
     {
-        var root = JuiceArt.Layer("Session2", parent).Transform;
+        var root = ScreenKit.Layer("Session2", parent).Transform;
         var stage = root.GameObject.AddComponent<Session2>();
-        JuiceArt.Picture("Table", root, "shop_table_0", new Vector2(1920, 230), JuiceArt.At(960, 115));
+        ScreenKit.Fitted("Table", root, "shop_table_0", new Vector2(1920, 230), ScreenKit.At(960, 115));
 
-        var shelf = JuiceArt.Plate("Shelf", root, "ui_panel", ShelfSize, ShelfAt);
-        shelf.Color = JuiceArt.Cream;
+        var shelf = ScreenKit.Plate("Shelf", root, "ui_panel", ShelfSize, ShelfAt);
+        shelf.Color = Palette.Cream;
         var fruits = ShelfFruits();
         for (int id = 0; id < fruits.Count && id < ShelfColumns.Length * ShelfRows.Length; id++)
         {
-            var at = JuiceArt.At(ShelfColumns[id % ShelfColumns.Length], ShelfRows[id / ShelfColumns.Length]);
+            var at = ScreenKit.At(ShelfColumns[id % ShelfColumns.Length], ShelfRows[id / ShelfColumns.Length]);
             BuildFruitButton(root, id, fruits[id], at);
         }
 
-        var stand = JuiceArt.Plate("Stand", root, "ui_panel", StandSize, StandAt);
-        stand.Color = JuiceArt.BlenderPink;
+        var stand = ScreenKit.Plate("Stand", root, "ui_panel", StandSize, StandAt);
+        stand.Color = Palette.BlenderPink;
         // A fruit sticker tells what the machine makes.
-        JuiceArt.Picture("Sticker", stand.Transform, "juice_piece_orange", StickerSize, StickerAt);
+        ScreenKit.Fitted("Sticker", stand.Transform, "juice_piece_orange", StickerSize, StickerAt);
         stage.blender = BuildBlender(root);
 
-        var drag = JuiceArt.Picture("FruitDrag", root, "juice_fruit_orange", new Vector2(170, 170), touchable: true);
+        var drag = ScreenKit.Fitted("FruitDrag", root, "juice_fruit_orange", new Vector2(170, 170), touchable: true);
         var fruitDrag = drag.GameObject.AddComponent<FruitDragS2>();
         fruitDrag.imgFruit = drag;
         drag.GameObject.SetActive(false);
@@ -77,8 +77,8 @@ public static class JuiceBlendStageTemplate
 
     private static void BuildFruitButton(Transform parent, int id, Sprite picture, Vector2 at)
     {
-        var tile = JuiceArt.Plate("Fruit" + id, parent, "ui_shop_tile", FruitButtonSize, at, touchable: true);
-        JuiceArt.Picture("Picture", tile.Transform, null, new Vector2(170, 170)).Sprite = picture;
+        var tile = ScreenKit.Plate("Fruit" + id, parent, "ui_shop_tile", FruitButtonSize, at, touchable: true);
+        ScreenKit.Fitted("Picture", tile.Transform, null, new Vector2(170, 170)).Sprite = picture;
         var button = tile.GameObject.AddComponent<ButtonBase>();
         // The fruit is picked as the finger lands, so the same touch drags it. The fruit then has
         // the press, so the tile would never hear the finger lift and would stay grown.
@@ -94,7 +94,7 @@ public static class JuiceBlendStageTemplate
         var root = UIElement.Create("Blender", parent, new Vector2(260, 320), BlenderAt).Transform;
         var blender = root.GameObject.AddComponent<Blender>();
 
-        var stream = JuiceArt.Picture("WaterPour", root, "juice_stream", StreamSize, StreamTop);
+        var stream = ScreenKit.Fitted("WaterPour", root, "juice_stream", StreamSize, StreamTop);
         stream.PreserveAspect = false;
         stream.RectTransform.Pivot = new Vector2(0.5f, 1f);
         stream.RectTransform.AnchoredPosition = StreamTop;
@@ -104,16 +104,16 @@ public static class JuiceBlendStageTemplate
         blender.cupObject = JuiceCupTemplate.BuildSet("BlendCup", root, CupAt - BlenderAt);
         foreach (var cup in blender.cupObject) cup.GetComponent<Image>()!.RaycastTarget = false;
 
-        JuiceArt.Standing("Body", root, "juice_blender_body", new Vector2(300, 170), BodyAt);
-        JuiceArt.Standing("Spout", root, "juice_blender_pour", new Vector2(90, 90), SpoutAt);
-        var fruit = JuiceArt.Picture("FruitPour", root, "juice_piece_orange", FruitPourSize, FruitRestAt);
+        ScreenKit.Standing("Body", root, "juice_blender_body", new Vector2(300, 170), BodyAt);
+        ScreenKit.Standing("Spout", root, "juice_blender_pour", new Vector2(90, 90), SpoutAt);
+        var fruit = ScreenKit.Fitted("FruitPour", root, "juice_piece_orange", FruitPourSize, FruitRestAt);
         fruit.GameObject.SetActive(false);
         blender.FruitPour = fruit;
-        JuiceArt.Standing("Jar", root, "juice_blender_jar", new Vector2(260, 320), JarAt);
-        var lid = JuiceArt.Standing("Lid", root, "juice_blender_lid", new Vector2(230, 70), LidAt);
+        ScreenKit.Standing("Jar", root, "juice_blender_jar", new Vector2(260, 320), JarAt);
+        var lid = ScreenKit.Standing("Lid", root, "juice_blender_lid", new Vector2(230, 70), LidAt);
         lid.Transform.LocalEulerAngles = new Vector3(0, 0, 24f); // tipped open for the fruit
-        blender.posStartBlend = JuiceArt.Spot("PosStartBlend", root, OpeningAt);
-        blender.posDoneBlend = JuiceArt.Spot("PosDoneBlend", root, BladesAt);
+        blender.posStartBlend = ScreenKit.Spot("PosStartBlend", root, OpeningAt);
+        blender.posDoneBlend = ScreenKit.Spot("PosDoneBlend", root, BladesAt);
         return blender;
     }
 }

@@ -24,6 +24,6 @@ internal static class JuiceColours
     {
         var name = layer?.Name ?? "";
         var fruit = name.StartsWith(LayerPrefix, StringComparison.Ordinal) ? name[LayerPrefix.Length..] : name;
-        return byFruit.TryGetValue(fruit, out var colour) ? colour : JuiceArt.Cream;
+        return byFruit.TryGetValue(fruit, out var colour) ? colour : Palette.Cream;
     }
 }

@@ -35,7 +35,7 @@ public static class JuiceCupTemplate
     public static CupObject Build(string name, Transform parent, int idCup, Vector2 at, float scale = 1f)
     {
         // The back takes the touches: the whole cup is what the child drags.
-        var back = JuiceArt.Picture(name, parent, $"juice_cup_{idCup}_back", Size, at, touchable: true);
+        var back = ScreenKit.Fitted(name, parent, $"juice_cup_{idCup}_back", Size, at, touchable: true);
         back.PreserveAspect = false;
         var root = back.Transform;
         root.LocalScale = new Vector3(scale, scale, 1f);
@@ -48,7 +48,7 @@ public static class JuiceCupTemplate
         {
             float bottom = i == 0 ? InsideBottom : bandTop + i * shown;
             var size = new Vector2(LayerWidth, bandTop + (i + 1) * shown - bottom);
-            var layer = JuiceArt.Picture("Juice" + i, root, "juice_layer_orange", size, new Vector2(0, bottom));
+            var layer = ScreenKit.Fitted("Juice" + i, root, "juice_layer_orange", size, new Vector2(0, bottom));
             layer.PreserveAspect = false;
             layer.RectTransform.Pivot = new Vector2(0.5f, 0f);
             layer.RectTransform.AnchoredPosition = new Vector2(0, bottom);
@@ -56,15 +56,15 @@ public static class JuiceCupTemplate
             cup.waterSlots[i] = layer;
         }
 
-        var straw = JuiceArt.Standing("Straw", root, "juice_straw_0", new Vector2(70, 280), new Vector2(22, InsideBottom + 50));
+        var straw = ScreenKit.Standing("Straw", root, "juice_straw_0", new Vector2(70, 280), new Vector2(22, InsideBottom + 50));
         straw.Transform.LocalEulerAngles = new Vector3(0, 0, -8f);
         straw.GameObject.SetActive(false);
         cup.straw = straw;
 
-        var front = JuiceArt.Picture("Glass", root, $"juice_cup_{idCup}", Size);
+        var front = ScreenKit.Fitted("Glass", root, $"juice_cup_{idCup}", Size);
         front.PreserveAspect = false;
 
-        var decor = JuiceArt.Standing("Decor", root, "juice_decor_orange", new Vector2(110, 110), new Vector2(DecorX, Rim - 14));
+        var decor = ScreenKit.Standing("Decor", root, "juice_decor_orange", new Vector2(110, 110), new Vector2(DecorX, Rim - 14));
         decor.GameObject.SetActive(false);
         cup.decor = decor;
         return cup;

@@ -18,11 +18,11 @@ public static class JuiceCustomerTemplate
     {
         var root = UIElement.Create("CustomerJuice", parent, Size, startAt);
         var customer = root.AddComponent<CustomerJuiceMaker>();
-        customer.anim = JuiceArt.Picture("Character", root.Transform, "char5_idle_00", Size);
+        customer.anim = ScreenKit.Fitted("Character", root.Transform, "char5_idle_00", Size);
         customer.posOder = posOder;
         customer.posDone = posDone;
 
-        var bubble = JuiceArt.Plate("Bubble", root.Transform, "counter_bubble", BubbleSize, BubbleAt);
+        var bubble = ScreenKit.Plate("Bubble", root.Transform, "counter_bubble", BubbleSize, BubbleAt);
         // The bubble grows out of its tail, by the customer's head.
         bubble.RectTransform.Pivot = new Vector2(0.1f, 0f);
         bubble.RectTransform.AnchoredPosition = BubbleAt;

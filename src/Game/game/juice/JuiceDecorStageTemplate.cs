@@ -10,27 +10,27 @@ using Engine.UI;
 public static class JuiceDecorStageTemplate
 {
     // The cup's foot on the table's top.
-    public static readonly Vector2 CupAt = JuiceArt.At(820, 410);
+    public static readonly Vector2 CupAt = ScreenKit.At(820, 410);
     public const float CupScale = 1.6f;
     // Standing on the table, clear of the coin display above it.
-    public static readonly Vector2 ListAt = JuiceArt.At(1590, 465);
+    public static readonly Vector2 ListAt = ScreenKit.At(1590, 465);
     public static readonly Vector2 ListSize = new(270, 760);
     public static readonly Vector2 EntrySize = new(210, 136);
     public const float EntrySpacing = 10f;
-    private static readonly Vector2 NextAt = JuiceArt.At(1260, 330);
+    private static readonly Vector2 NextAt = ScreenKit.At(1260, 330);
     private static readonly Vector2 ButtonSize = new(160, 160);
 
     public static Session3 Build(Transform parent)
     {
-        var root = JuiceArt.Layer("Session3", parent).Transform;
+        var root = ScreenKit.Layer("Session3", parent).Transform;
         var stage = root.GameObject.AddComponent<Session3>();
-        JuiceArt.Picture("Table", root, "shop_table_0", new Vector2(1920, 230), JuiceArt.At(960, 115));
+        ScreenKit.Fitted("Table", root, "shop_table_0", new Vector2(1920, 230), ScreenKit.At(960, 115));
 
         stage.cupObject = JuiceCupTemplate.BuildSet("DecorCup", root, CupAt, CupScale);
         foreach (var cup in stage.cupObject) cup.GetComponent<Image>()!.RaycastTarget = false;
 
-        var list = JuiceArt.Plate("List", root, "ui_panel", ListSize, ListAt, touchable: true);
-        list.Color = JuiceArt.Cream;
+        var list = ScreenKit.Plate("List", root, "ui_panel", ListSize, ListAt, touchable: true);
+        list.Color = Palette.Cream;
         var content = UIElement.Create("Content", list.Transform).Rect();
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         content.Pivot = new Vector2(0.5f, 1f);
@@ -48,11 +48,11 @@ public static class JuiceDecorStageTemplate
 
         stage.itemToppingS3 = BuildEntry(root);
 
-        var next = JuiceArt.Button("BtnNext", root, "ui_button_next", ButtonSize, NextAt);
+        var next = ScreenKit.FittedButton("BtnNext", root, "ui_button_next", ButtonSize, NextAt);
         next.GameObject.SetActive(false);
         stage.btnNext = next;
 
-        var drag = JuiceArt.Picture("DecorDrag", root, "juice_decor_orange", new Vector2(110, 110), touchable: true);
+        var drag = ScreenKit.Fitted("DecorDrag", root, "juice_decor_orange", new Vector2(110, 110), touchable: true);
         var decorDrag = drag.GameObject.AddComponent<DecorDragS3>();
         decorDrag.imgDecor = drag;
         drag.GameObject.SetActive(false);
@@ -63,9 +63,9 @@ public static class JuiceDecorStageTemplate
     // The entry the list is made of, kept hidden beside the list.
     private static ItemToppingS3 BuildEntry(Transform parent)
     {
-        var tile = JuiceArt.Plate("ItemToppingS3", parent, "ui_shop_tile", EntrySize, touchable: true);
+        var tile = ScreenKit.Plate("ItemToppingS3", parent, "ui_shop_tile", EntrySize, touchable: true);
         var item = tile.GameObject.AddComponent<ItemToppingS3>();
-        item.icon = JuiceArt.Picture("Icon", tile.Transform, "juice_decor_orange", new Vector2(110, 110));
+        item.icon = ScreenKit.Fitted("Icon", tile.Transform, "juice_decor_orange", new Vector2(110, 110));
         tile.GameObject.SetActive(false);
         return item;
     }

@@ -10,29 +10,29 @@ using Engine.UI;
 /// </summary>
 public static class JuicePickCupStageTemplate
 {
-    public static readonly Vector2 CustomerStart = JuiceArt.At(-300, 390);
-    public static readonly Vector2 OrderPlace = JuiceArt.At(480, 390);
-    public static readonly Vector2 ExitPlace = JuiceArt.At(2250, 390);
-    public static readonly Vector2 CupRowShown = JuiceArt.At(1290, 330);
-    public static readonly Vector2 CupRowHidden = JuiceArt.At(1290, -260);
-    public static readonly Vector2 HandOverPlace = JuiceArt.At(1380, 340);
-    public static readonly Vector2 CoinDrop = JuiceArt.At(1000, 470);
+    public static readonly Vector2 CustomerStart = ScreenKit.At(-300, 390);
+    public static readonly Vector2 OrderPlace = ScreenKit.At(480, 390);
+    public static readonly Vector2 ExitPlace = ScreenKit.At(2250, 390);
+    public static readonly Vector2 CupRowShown = ScreenKit.At(1290, 330);
+    public static readonly Vector2 CupRowHidden = ScreenKit.At(1290, -260);
+    public static readonly Vector2 HandOverPlace = ScreenKit.At(1380, 340);
+    public static readonly Vector2 CoinDrop = ScreenKit.At(1000, 470);
     private static readonly Vector2 CupRowSize = new(1180, 280);
     private const float CupSpacing = 236f;
 
     public static Session1 Build(Transform parent, Transform coinTarget)
     {
-        var root = JuiceArt.Layer("Session1", parent).Transform;
+        var root = ScreenKit.Layer("Session1", parent).Transform;
         var stage = root.GameObject.AddComponent<Session1>();
 
-        var posOder = JuiceArt.Spot("PosOrder", root, OrderPlace);
-        var posDone = JuiceArt.Spot("PosDone", root, ExitPlace);
+        var posOder = ScreenKit.Spot("PosOrder", root, OrderPlace);
+        var posDone = ScreenKit.Spot("PosDone", root, ExitPlace);
         stage.customer = JuiceCustomerTemplate.Build(root, CustomerStart, posOder, posDone);
-        JuiceArt.Picture("Table", root, "shop_table_0", new Vector2(1920, 230), JuiceArt.At(960, 115));
+        ScreenKit.Fitted("Table", root, "shop_table_0", new Vector2(1920, 230), ScreenKit.At(960, 115));
 
         var row = UIElement.Create("GroupPickCups", root, CupRowSize, CupRowHidden);
         stage.groupPickCups = row.Transform;
-        stage.posInGroup = JuiceArt.Spot("PosInGroup", root, CupRowShown);
+        stage.posInGroup = ScreenKit.Spot("PosInGroup", root, CupRowShown);
         for (int id = 0; id < JuiceCupTemplate.CupCount; id++) BuildCupButton(row.Transform, id);
 
         stage.cupObject = JuiceCupTemplate.BuildSet("HandOverCup", root, HandOverPlace);
@@ -51,10 +51,10 @@ public static class JuicePickCupStageTemplate
     // An empty cup standing in the row; the whole cup is the button.
     private static void BuildCupButton(Transform row, int idCup)
     {
-        var back = JuiceArt.Picture("Cup" + idCup, row, $"juice_cup_{idCup}_back", JuiceCupTemplate.Size,
+        var back = ScreenKit.Fitted("Cup" + idCup, row, $"juice_cup_{idCup}_back", JuiceCupTemplate.Size,
             new Vector2((idCup - 2) * CupSpacing, 0), touchable: true);
         back.PreserveAspect = false;
-        JuiceArt.Picture("Glass", back.Transform, $"juice_cup_{idCup}", JuiceCupTemplate.Size).PreserveAspect = false;
+        ScreenKit.Fitted("Glass", back.Transform, $"juice_cup_{idCup}", JuiceCupTemplate.Size).PreserveAspect = false;
         var button = back.GameObject.AddComponent<ButtonBase>();
         button.activeScale = 1.1f;
         var pick = back.GameObject.AddComponent<CupPickS1>();

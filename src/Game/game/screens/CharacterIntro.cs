@@ -10,8 +10,6 @@ public sealed class CharacterIntro : Component
     public Image? anim;
     Routine? imageCorou;
 
-    protected override void Awake() => anim = GetComponent<Image>();
-
     /// <summary>The run (animation 1), looping from the start; <paramref name="onComplete"/> is not used.</summary>
     public void PlayAnimRun(SpriteSheetData spriteData, int indexChar, Action? onComplete, bool isLoop)
     {

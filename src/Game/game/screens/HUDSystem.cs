@@ -12,7 +12,7 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
 
     protected override void Start()
     {
-        ScreenTemplates.EnsureRegistered();
+        GameScene.RegisterTemplates();
         // The manager lives for the whole run, so this listener stays.
         Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnUpgradeLevel>(OnUpgradeLevel);
         Show<IntroPanel>(null, ShowType.KeepCurrent);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>The home screen: sky, park and road, the game's name, the truck in its chosen look, and play.</summary>

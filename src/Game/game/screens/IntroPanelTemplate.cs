@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>
@@ -22,11 +23,11 @@ static class IntroPanelTemplate
         intro.canvasGroup = root.AddComponent<CanvasGroup>();
 
         Backdrop("Sky", t, Sky);
-        intro.step1 = Fill("Step1", t);
+        intro.step1 = Layer("Step1", t);
         Picture("Town", intro.step1.Transform, "bg_counter_city", At(960, 580));
         Picture("Road", intro.step1.Transform, "bg_home_road", At(960, 70));
         Title("Caption", intro.step1.Transform, "Here comes the ice cream truck!", 84, At(960, 960), new Vector2(1600, 130));
-        intro.step2 = Fill("Step2", t);
+        intro.step2 = Layer("Step2", t);
         Picture("Park", intro.step2.Transform, "bg_counter_park", At(960, 580));
         Picture("Road", intro.step2.Transform, "bg_home_road", At(960, 70));
         intro.step2.SetActive(false);
@@ -67,7 +68,9 @@ static class IntroPanelTemplate
         image.PreserveAspect = true;
         // The children look to the right in their frames (the puppy to the left); a child who comes from the right runs mirrored.
         if (faceLeft) image.Transform.LocalScale = new Vector3(-1, 1, 1);
-        return image.GameObject.AddComponent<CharacterIntro>();
+        var character = image.GameObject.AddComponent<CharacterIntro>();
+        character.anim = image;
+        return character;
     }
 
     static GameObject Bubble(string name, Transform parent, string words, Vector2 at, float width)

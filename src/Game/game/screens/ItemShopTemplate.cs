@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>A shop tile: the decoration's picture on a rounded tile, and a lock with the price over it while it is not owned.</summary>
 static class ItemShopTemplate
 {
+    public const string Path = "UI/ItemShop";
     public const float Size = 200;
 
     public static GameObject Build()
@@ -17,7 +19,7 @@ static class ItemShopTemplate
         item.content = Picture("Content", root.Transform, "ui_gift_box", Vector2.Zero, new Vector2(160, 160));
         item.content.PreserveAspect = true;
 
-        var lockGroup = Fill("Lock", root.Transform);
+        var lockGroup = Layer("Lock", root.Transform);
         var shade = lockGroup.AddComponent<Image>();
         shade.Sprite = Sprite("ui_shop_tile");
         shade.Color = Plum.WithAlpha(0.55f);

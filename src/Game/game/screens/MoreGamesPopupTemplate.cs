@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>The more-games popup: a card holding the row of the studio's other games and a close button.</summary>

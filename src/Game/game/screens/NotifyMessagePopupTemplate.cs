@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>The notice: a dimmed screen, a rounded card with one line of text and an OK button.</summary>

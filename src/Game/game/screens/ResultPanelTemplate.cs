@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>Mode selection: two big picture buttons, ice cream on the left and juice on the right.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>The outside shop: the chosen decoration large on the left, six free tiles on the right.</summary>
@@ -10,7 +11,7 @@ static class ShopColorTruckTemplate
 
     public static ShopColorTruck Build(Transform parent)
     {
-        var layer = ShopDecorPanelTemplate.Layer("ShopColorTruck", parent);
+        var layer = ShopDecorPanelTemplate.HiddenLayer("ShopColorTruck", parent);
         var shop = layer.AddComponent<ShopColorTruck>();
         var t = layer.Transform;
 
@@ -23,7 +24,7 @@ static class ShopColorTruckTemplate
 
         var panel = Picture("Tiles", t, "ui_panel", At(1480, 500), new Vector2(760, 540));
         panel.RaycastTarget = true;
-        var template = Resources.Load<GameObject>(ScreenTemplates.ItemShopPath)!;
+        var template = Resources.Load<GameObject>(ItemShopTemplate.Path)!;
         for (int i = 0; i < Tiles; i++)
         {
             var tile = EngineObject.Instantiate(template, panel.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>
@@ -56,9 +57,9 @@ static class ShopDecorPanelTemplate
     }
 
     /// <summary>A full-screen layer of the shop, hidden until its category is opened.</summary>
-    internal static GameObject Layer(string name, Transform parent)
+    internal static GameObject HiddenLayer(string name, Transform parent)
     {
-        var layer = Fill(name, parent);
+        var layer = ScreenKit.Layer(name, parent);
         layer.SetActive(false);
         return layer;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using static Palette;
 using static ScreenKit;
 
 /// <summary>
@@ -13,7 +14,7 @@ static class ShopInTruckTemplate
 
     public static ShopInTruck Build(Transform parent)
     {
-        var layer = ShopDecorPanelTemplate.Layer("ShopInTruck", parent);
+        var layer = ShopDecorPanelTemplate.HiddenLayer("ShopInTruck", parent);
         var shop = layer.AddComponent<ShopInTruck>();
         var t = layer.Transform;
 
@@ -36,7 +37,7 @@ static class ShopInTruckTemplate
         layout.Spacing = 30;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         shop.contentTrans = row.Transform;
-        shop.itemPre = Resources.Load<ItemShop>(ScreenTemplates.ItemShopPath);
+        shop.itemPre = Resources.Load<ItemShop>(ItemShopTemplate.Path);
 
         shop.btnCustomTable = Category("Table", t, "shop_table_1_thumb", 740);
         shop.btnCustomCurtain = Category("Curtain", t, "shop_curtain_1_thumb", 530);
