@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
-using Xunit.Abstractions;
 
 // The "leave anywhere" form of the fuzz run: between stretches of wild play, at random moments,
 // the child leaves the screen for the mode choice, comes back into a mode, or the game is closed
