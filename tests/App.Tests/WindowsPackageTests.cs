@@ -62,7 +62,9 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertIsTheIntro(shot);
         string users = Path.Combine(Prefix, "drive_c", "users");
-        var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
+        // Wine links the user's Desktop, Documents and so on to the Linux home: not followed, so a
+        // game played there before does not count.
+        var progress = Directory.GetFiles(users, "prefs.json", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint });
         string folder = Path.GetDirectoryName(Assert.Single(progress))!;
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
