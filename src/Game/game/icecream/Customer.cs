@@ -93,7 +93,7 @@ public sealed class Customer : Component
         indexChar = indexChar_;
         ResourcesData.Instance.SpriteSheetData?.Preload(indexChar_);
         isUnexpectCus = indexChar_ > LastOrdinaryIndex;
-        effectUnexpect?.SetActive(indexChar_ > LastOrdinaryIndex);
+        effectUnexpect!.SetActive(indexChar_ > LastOrdinaryIndex);
     }
 
     public void MoveToLinedUpPos()
@@ -112,17 +112,17 @@ public sealed class Customer : Component
         Order = order_;
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
-        CupCream?.SetActive(false);
-        ConeCream?.SetActive(false);
+        CupCream!.SetActive(false);
+        ConeCream!.SetActive(false);
         if (order_.Holder == CreamType.Cup)
         {
             ShowCupOrder(order_.Scoops, order_.Toppings);
-            CupCream?.SetActive(true);
+            CupCream!.SetActive(true);
         }
         else
         {
             ShowConeOrder(order_.Scoops, order_.Toppings);
-            ConeCream?.SetActive(true);
+            ConeCream!.SetActive(true);
         }
         if (bubble != null) bubble.Transform.LocalScale = Vector3.Zero;
 
@@ -209,7 +209,7 @@ public sealed class Customer : Component
 
     private void CountDownTime()
     {
-        clock?.SetActive(true);
+        clock!.SetActive(true);
         tweenCountDown?.Kill();
         tweenCountDown = Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut);
     }
@@ -222,7 +222,7 @@ public sealed class Customer : Component
         else if (value >= 0.2f) fillClock.Color = TimeColour(1);
         else if (fillClock.Color != TimeColour(2))
         {
-            clock?.Transform.PunchPosition(new Vector3(5f), 4f, 20, 1f);
+            clock!.Transform.PunchPosition(new Vector3(5f), 4f, 20, 1f);
             fillClock.Color = TimeColour(2);
         }
     }
@@ -241,7 +241,7 @@ public sealed class Customer : Component
 
     private void StopClock()
     {
-        clock?.SetActive(false);
+        clock!.SetActive(false);
         tweenCountDown?.Kill();
     }
 
