@@ -62,3 +62,52 @@ public class CounterKindnessTests
         Assert.NotSame(leaving, world.Customer);
     }
 }
+
+public class CounterDayEndTests
+{
+    [Fact]
+    public void The_results_open_only_once_a_special_visitors_coins_have_landed_and_counted_up()
+    {
+        using var world = CounterScreenWorld.Start(seed: 6, CounterScreenWorld.SavedGameOnDay(5, coins: 40, unexpectedAt: 4, served: 4));
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        Assert.True(world.Customer.isUnexpectCus);
+        world.ServeRightOrder();
+        int paid = world.ActiveCoins;
+        Assert.InRange(paid, 30, 49);
+
+        var hud = HUDSystem.Instance;
+        bool ResultsShown() => hud.Panels.OfType<ResultPanel>().Any(p => p.GameObject.ActiveInHierarchy);
+        bool seenCoinsWithoutResults = false;
+        Assert.True(world.Game.RunUntil(() =>
+        {
+            if (world.UpgradeLevels == 1 && world.ActiveCoins > 0)
+            {
+                seenCoinsWithoutResults = true;
+                Assert.False(ResultsShown(), "the results cover coins still flying");
+            }
+            return ResultsShown();
+        }, 20f));
+        Assert.True(seenCoinsWithoutResults, "the day ended after the coins had landed anyway");
+        Assert.Equal(0, world.ActiveCoins);
+        Assert.Equal(40 + paid, PlayerData.Coin);
+        var display = world.Counter.GameObject.GetComponentsInChildren<CurrencyInfo>().Single();
+        Assert.Equal((40 + paid).ToString(), display.valueText!.Value);
+
+        // The dancers stand alone: the counter's customers are not seen under the results.
+        var figures = new[] { world.Counter.customer1!, world.Counter.customer2! };
+        world.Game.Frames(1);
+        Assert.All(figures, figure => Assert.Equal(0f, figure.GameObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha));
+        var results = hud.Panels.OfType<ResultPanel>().Single();
+        world.Game.Advance(1f);
+        for (int tap = 0; tap < 5 && ResultsShown(); tap++)
+        {
+            // A balloon rising over the button takes the tap (it pops); the child taps again.
+            world.Game.Tap((results.btnNextLevel!.GameObject.ActiveInHierarchy ? results.btnNextLevel : results.btnNextUnlock!).GameObject);
+            world.Game.Advance(0.3f);
+        }
+        Assert.False(ResultsShown());
+        Assert.All(figures, figure => Assert.Equal(1f, figure.GameObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha));
+        world.WaitForCustomer();
+    }
+}

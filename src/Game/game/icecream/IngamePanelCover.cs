@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The counter under another screen: while any screen is open over it (the truck shop, a notice,
@@ -10,15 +11,30 @@ public sealed partial class IngamePanel
     protected override void Update()
     {
         var over = ScreenOver();
-        customer1?.Hold(over != null);
-        customer2?.Hold(over != null);
+        foreach (var figure in new[] { customer1, customer2 })
+        {
+            if (figure == null) continue;
+            figure.Hold(over != null);
+            Seen(figure).Alpha = over is ResultPanel ? 0f : 1f;
+        }
     }
+
+    static CanvasGroup Seen(Customer figure) =>
+        figure.GameObject.GetComponent<CanvasGroup>() ?? figure.GameObject.AddComponent<CanvasGroup>();
+
+    /// <summary>Coins of a reward are still on the counter or flying to the coin display.</summary>
+    public bool CoinsOnTheWay => GameObject.ActiveInHierarchy && coinReward != null
+        && coinReward.listCoins.Any(coin => coin.IsAssignTween && coin.GameObject.ActiveInHierarchy);
 
     /// <summary>A counter left for another screen lets its customers go on as a hidden counter does.</summary>
     protected override void OnDisable()
     {
-        customer1?.Hold(false);
-        customer2?.Hold(false);
+        foreach (var figure in new[] { customer1, customer2 })
+        {
+            if (figure == null) continue;
+            figure.Hold(false);
+            Seen(figure).Alpha = 1f;
+        }
     }
 
     /// <summary>The topmost shown screen drawn after the counter, if any.</summary>
