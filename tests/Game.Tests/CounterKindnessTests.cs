@@ -63,6 +63,47 @@ public class CounterKindnessTests
     }
 }
 
+public class CounterLessonTests
+{
+    [Fact]
+    public void The_lessons_customers_wait_without_a_clock_even_across_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ice-cream-counter-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var world = CounterScreenWorld.Start(folder: folder))
+            {
+                world.WaitForCustomer();
+                var first = world.Customer;
+                Assert.False(first.clock!.ActiveSelf);
+                world.Game.Advance(70f);
+                Assert.Equal(0, world.CusGoOuts);
+                Assert.Same(first, world.Customer);
+                Assert.True(first.canCollectCream);
+                Assert.True(world.Tutorial.handCream!.GameObject.ActiveSelf, "the hand stopped showing the lesson");
+            }
+
+            // Closed in the middle of the lesson: the first day starts again, as patient.
+            using (var again = CounterScreenWorld.Start(folder: folder))
+            {
+                again.WaitForCustomer();
+                Assert.False(again.Customer.clock!.ActiveSelf);
+                again.ServeRightOrder();
+                Assert.True(again.Game.RunUntil(() => again.SpawnedCustomers == 1, 15f));
+                // The second customer of the first day is still part of the lesson (the toppings).
+                again.WaitForCustomer();
+                Assert.False(again.Customer.clock!.ActiveSelf);
+                again.Game.Advance(40f);
+                Assert.Equal(0, again.CusGoOuts);
+            }
+        }
+        finally
+        {
+            CounterScreenWorld.DeleteFolder(folder);
+        }
+    }
+}
+
 public class CounterDayEndTests
 {
     [Fact]

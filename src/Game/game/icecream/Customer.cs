@@ -177,9 +177,11 @@ public sealed class Customer : Component
     private void CountDownTime()
     {
         tweenCountDown?.Kill();
-        // A grown-up's choice for the youngest: no clock at all, so no shaking and no giving up.
-        clock!.SetActive(!ParentSettings.RelaxedCustomers);
-        if (ParentSettings.RelaxedCustomers) return;
+        // A grown-up's choice for the youngest, and the lesson's customers: no clock at all, so
+        // no shaking and no giving up.
+        bool patient = ParentSettings.RelaxedCustomers || TutorialsManager.IsLesson;
+        clock!.SetActive(!patient);
+        if (patient) return;
         tweenCountDown = HeldIfNeeded(Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut));
     }
 
