@@ -53,7 +53,7 @@ public static class BotFrameTiming
             long start = Stopwatch.GetTimestamp();
             int gen2 = GC.CollectionCount(2), gen0 = GC.CollectionCount(0);
             var canvas = window.Canvas;
-            float delta = window.FrameTime;
+            float delta = window.TakeFrameTime();
             source.Tick(delta, bot.Sample(canvas), canvas);
             list.Clear();
             list.Canvas = canvas;

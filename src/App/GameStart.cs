@@ -19,10 +19,35 @@ public static class GameStart
 {
     public const string LogFileName = "game.log";
 
+    /// <summary>
+    /// Before the window opens: takes the player's data folder for this run, so that one copy of
+    /// the game plays on it at a time. Returns the line to show when the folder can't be had
+    /// (another copy holds it, or it can't be written); then nothing of the progress was touched.
+    /// </summary>
+    public static string? TakeDataFolder(AppOptions options)
+    {
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Prefs.TakeFolder(dataFolder);
+            return null;
+        }
+        catch (DataFolderInUseException)
+        {
+            string line = $"The game is already running with the data folder {dataFolder}; this copy closes without changing anything.";
+            using (var file = new FileLogSink(Path.Combine(dataFolder, LogFileName))) file.Write(new LogEntry(LogLevel.Error, line));
+            return line;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return StartupChecks.DataFolderProblem(dataFolder, e);
+        }
+    }
+
+    /// <summary>After <see cref="TakeDataFolder"/>, once the window is open.</summary>
     public static IFrameSource Boot(AppOptions options, RaylibWindow window, FontLibrary fonts, IAudioDevice audio, ConsoleLog console)
     {
         string dataFolder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
         StartLog(options, dataFolder, window, audio, console);
 
         Prefs.Open(dataFolder);
@@ -30,6 +55,7 @@ public static class GameStart
         Fonts.Metrics = fonts;
         UISystem.SetMetrics(window.Canvas);
         SoundDevice.Current = audio;
+        WindowMode.Current = window;
 
         GameScene.LoadContent(GamePaths.AssetsDirectory);
         switch (options.Start)

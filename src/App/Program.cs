@@ -1,4 +1,5 @@
-// The program: reads the flags, opens the window, runs the frame source, shuts down.
+// The program: reads the flags, checks what the window needs, opens it, runs the frame source,
+// shuts down through the game's own quit.
 using App;
 using App.TestScene;
 using Engine.Raylib;
@@ -26,9 +27,22 @@ Engine.DataFolder.Names = GamePaths.DataFolderNames;
 var log = new ConsoleLog(options.LogLevel);
 BackendLog.Sink = log.Write;
 
+// Everything that would otherwise fail after the window opened (or kill it without a word) is
+// checked first; each problem is one line, and the program ends with 1.
+string? problem = StartupChecks.Assets(GamePaths.AssetsDirectory)
+    ?? (options.ScreenshotPath is { } shotPath ? StartupChecks.Screenshot(shotPath) : null)
+    ?? StartupChecks.Display()
+    ?? (options.Start == StartMode.TestScene ? null : GameStart.TakeDataFolder(options));
+if (problem != null)
+{
+    log.Error(problem);
+    return 1;
+}
+
 string? fontPath = GamePaths.ResolveFont(options.FontPath, GamePaths.AssetsDirectory, log.Warning);
 if (fontPath == null) log.Warning("No font file was found; text uses the built-in font.");
 
+using var quitSignals = new QuitSignals();
 using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen, GamePaths.IconFile));
 using var textures = new TextureCache();
 using var fonts = new FontLibrary();
@@ -40,7 +54,7 @@ Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
         GamePaths.AssetsDirectory, fontPath ?? "", options.Seed ?? Environment.TickCount, options.Stress), fonts)
     : GameStart.Boot(options, window, fonts, audio, log);
 var loop = new GameLoop(window, renderer, Pointer(options), log);
-return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames));
+return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames), () => quitSignals.Requested);
 
 // The bot taps where a child would; the more-games tiles it reaches open nothing.
 static Engine.Backend.IPointerSource Pointer(AppOptions options)

@@ -34,6 +34,18 @@ public sealed class PageBudget(long budgetBytes, int recentFrames)
         Bytes += bytes;
     }
 
+    /// <summary>
+    /// Bytes still free for pages asked for ahead: the budget less what the current screen keeps
+    /// (what it drew, and what was loaded since it showed) and less <paramref name="coming"/>.
+    /// </summary>
+    public long Room(long coming)
+    {
+        long kept = 0;
+        foreach (var page in pages.Values)
+            if (page.LastDrawn >= screenStarted || frame - page.LastDrawn < recentFrames) kept += page.Bytes;
+        return budgetBytes - kept - coming;
+    }
+
     /// <summary>Another screen is showing: what the screens before it drew may go first.</summary>
     public void ScreenChanged() => screenStarted = frame;
 

@@ -1,13 +1,12 @@
 // ---------------------------------------------------------------------------------
 // PageDecoder: decodes atlas page PNGs to RGBA on two worker threads, ahead of the
 // frame that first draws them, so the main thread only uploads. Pages are decoded in
-// about the order asked, into buffers rented from a pool and handed back once uploaded, so
-// a load allocates nothing large. The main thread can claim a page still waiting in
+// about the order asked, into buffers kept for the next pages once uploaded (two spare,
+// the largest), so a load allocates nothing large once the first pages have gone up. The main thread can claim a page still waiting in
 // the queue and decode it itself, or wait for the one being decoded: a page drawn
 // before it is ready is never skipped, only late. A few decoded pages at most wait
 // for their upload at a time; past that the workers wait, so memory stays bounded.
 // ---------------------------------------------------------------------------------
-using System.Buffers;
 using System.Collections.Concurrent;
 using Engine.Imaging;
 
@@ -15,7 +14,7 @@ namespace Engine.Raylib;
 
 public sealed class PageDecoder : IDisposable
 {
-    const int Workers = 2, MaxWaitingUpload = 4;
+    const int Workers = 2, MaxWaitingUpload = 3, MaxSpare = 2;
     const int Queued = 0, Decoding = 1, Done = 2;
 
     /// <summary>One page's decode: queued, then decoding, then done (with pixels, or failed).</summary>
@@ -38,6 +37,7 @@ public sealed class PageDecoder : IDisposable
     readonly SemaphoreSlim slots = new(MaxWaitingUpload);
     readonly CancellationTokenSource stop = new();
     readonly Thread[] workers = new Thread[Workers];
+    readonly List<byte[]> spare = new();
 
     public PageDecoder()
     {
@@ -60,16 +60,16 @@ public sealed class PageDecoder : IDisposable
     public static Job Unqueued(string path) => new(path);
 
     /// <summary>The job, done: decoded here when no worker had started it, or waited for.</summary>
-    public static void Finish(Job job)
+    public void Finish(Job job)
     {
         if (Interlocked.CompareExchange(ref job.state, Decoding, Queued) == Queued) Decode(job);
         else job.finished.Wait();
     }
 
-    /// <summary>Gives the job's pixels back to the pool once they are on the GPU.</summary>
+    /// <summary>Keeps the job's pixel buffer for a later page once they are on the GPU.</summary>
     public void Release(Job job)
     {
-        if (job.Pixels != null) ArrayPool<byte>.Shared.Return(job.Pixels);
+        if (job.Pixels != null) Return(job.Pixels);
         job.Pixels = null;
         if (job.holdsSlot)
         {
@@ -103,7 +103,7 @@ public sealed class PageDecoder : IDisposable
         Decode(job);
     }
 
-    static void Decode(Job job)
+    void Decode(Job job)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
@@ -112,7 +112,7 @@ public sealed class PageDecoder : IDisposable
             using var png = PngRowReader.TryOpen(file);
             if (png != null)
             {
-                var pixels = ArrayPool<byte>.Shared.Rent(png.Width * png.Height * 4);
+                var pixels = Rent(png.Width * png.Height * 4);
                 try
                 {
                     png.ReadRows(pixels, png.Height);
@@ -120,7 +120,7 @@ public sealed class PageDecoder : IDisposable
                 }
                 catch
                 {
-                    ArrayPool<byte>.Shared.Return(pixels);
+                    Return(pixels);
                     throw;
                 }
             }
@@ -132,6 +132,38 @@ public sealed class PageDecoder : IDisposable
         job.DecodeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Volatile.Write(ref job.state, Done);
         job.finished.Set();
+    }
+
+    // The smallest spare buffer that holds the page, or a new one.
+    byte[] Rent(int bytes)
+    {
+        lock (spare)
+        {
+            int best = -1;
+            for (int i = 0; i < spare.Count; i++)
+                if (spare[i].Length >= bytes && (best < 0 || spare[i].Length < spare[best].Length)) best = i;
+            if (best >= 0)
+            {
+                var buffer = spare[best];
+                spare.RemoveAt(best);
+                return buffer;
+            }
+        }
+        return GC.AllocateUninitializedArray<byte>(bytes);
+    }
+
+    // Keeps the largest few; a smaller one goes to the collector.
+    void Return(byte[] buffer)
+    {
+        lock (spare)
+        {
+            spare.Add(buffer);
+            if (spare.Count <= MaxSpare) return;
+            int smallest = 0;
+            for (int i = 1; i < spare.Count; i++)
+                if (spare[i].Length < spare[smallest].Length) smallest = i;
+            spare.RemoveAt(smallest);
+        }
     }
 
     public void Dispose()

@@ -65,6 +65,9 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
         textures.EndFrame();
     }
 
+    /// <summary>Pages decoded ahead keep going up to the GPU while the window rests.</summary>
+    public void Idle() => textures.EndFrame();
+
     // Everything goes through rlgl's quad mode, as Raylib's own drawing does: changing
     // the primitive mode would drop the texture just set. A pair of triangles that
     // shares an edge the way DrawList.AddQuad writes it becomes one quad; any other

@@ -11,9 +11,12 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisposable, IWindowMode
 {
+    const int TargetFps = 60;
+
     bool open;
+    double frameStarted = -1;
 
     /// <summary>Opens the window; the OpenGL context it makes is what textures and fonts load into.</summary>
     public RaylibWindow(WindowOptions options)
@@ -25,7 +28,7 @@ public sealed class RaylibWindow : IDisposable
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         open = true;
         SetWindowMinSize(320, 180);
-        SetTargetFPS(60);
+        SetTargetFPS(TargetFps);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to closing
         if (options.IconPath != null) ShowIcon(options.IconPath);
         if (options.Fullscreen) ToggleFullscreen();
@@ -59,8 +62,14 @@ public sealed class RaylibWindow : IDisposable
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Seconds the last frame took.</summary>
-    public float FrameTime => GetFrameTime();
+    /// <summary>Seconds since the last call: the time the frame before took, drawn or skipped (0 at first).</summary>
+    public float TakeFrameTime()
+    {
+        double now = GetTime();
+        float seconds = frameStarted < 0 ? 0 : (float)(now - frameStarted);
+        frameStarted = now;
+        return seconds;
+    }
 
     /// <summary>The design canvas fitted to the window as it is now (window pixels are screen coordinates).</summary>
     public CanvasMetrics Canvas => CanvasMetrics.ForWindow(GetScreenWidth(), GetScreenHeight());
@@ -68,20 +77,37 @@ public sealed class RaylibWindow : IDisposable
     // Borderless full-screen keeps the desktop's mode, so switching is instant and safe.
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
 
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen) ToggleFullscreen();
+    }
+
     /// <summary>Starts a frame; handles the full-screen key.</summary>
     public void BeginFrame()
     {
-        if (FullscreenKeyPressed()) ToggleFullscreen();
+        HandleFullscreenKey();
         BeginDrawing();
     }
 
+    /// <summary>
+    /// A frame with nothing new to show: the window keeps the picture it has, the full-screen key
+    /// and the input are read as after a drawn frame, and the rest of the frame's time is slept.
+    /// </summary>
+    public void SkipFrame()
+    {
+        HandleFullscreenKey();
+        PollInputEvents();
+        double left = 1.0 / TargetFps - (GetTime() - frameStarted);
+        if (left > 0) WaitTime(left);
+    }
+
     // Raylib queues each key press as it comes, so a press released within the same frame still counts.
-    static bool FullscreenKeyPressed()
+    void HandleFullscreenKey()
     {
         bool pressed = false;
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
             pressed |= key == (int)KeyboardKey.F11;
-        return pressed;
+        if (pressed) ToggleFullscreen();
     }
 
     /// <summary>Presents the frame and polls input for the next one.</summary>

@@ -23,8 +23,8 @@ namespace Engine.Raylib;
 
 public sealed class TextureCache : IDisposable, PagePreload.IListener
 {
-    /// <summary>More than the busiest screen draws: the counter over a day, every customer's animations, is about 150 MB.</summary>
-    public const long DefaultPageBudgetBytes = 160L << 20;
+    /// <summary>About what the counter draws at once; a screen that draws more keeps its pages all the same.</summary>
+    public const long DefaultPageBudgetBytes = 128L << 20;
 
     const int RecentFrames = 120; // two seconds
     const double UploadMillisecondsPerFrame = 2;
@@ -39,6 +39,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         public PageDecoder.Job? Loading; // set until the page is wholly on the GPU
         public int RowsUploaded;
         public long Started;
+        public long Coming; // bytes counted in comingBytes while asked for ahead
     }
 
     readonly Dictionary<int, Entry> entries = new();
@@ -47,6 +48,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     readonly List<(int Id, Entry Entry)> uploading = new();
     readonly List<(int Id, long IdleFrames)> unload = new();
     readonly List<PageDecoder.Job> missing = new();
+    long comingBytes; // pages asked for ahead and not on the GPU yet
     Texture2D placeholder;
 
     public TextureCache(long pageBudgetBytes = DefaultPageBudgetBytes)
@@ -75,7 +77,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
                 entry = new Entry { Page = file.Name, Started = Stopwatch.GetTimestamp() };
                 entry.Loading = File.Exists(file.Path) ? PageDecoder.Unqueued(file.Path) : null;
                 entries.Add(texture.Id, entry);
-                if (entry.Loading != null) PageDecoder.Finish(entry.Loading);
+                if (entry.Loading != null) decoder.Finish(entry.Loading);
                 Finish(texture.Id, entry, file.Path, "on first draw");
                 break;
             default:
@@ -86,13 +88,20 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         return entry.Gpu.Id;
     }
 
-    /// <summary>Starts decoding a page that will be drawn soon, unless it is loaded or on its way.</summary>
+    /// <summary>
+    /// Starts decoding a page that will be drawn soon, unless it is loaded or on its way, or the
+    /// budget has no room left beside what the current screen keeps: then it loads when drawn.
+    /// </summary>
     public void Preload(FileTexture page)
     {
-        if (entries.ContainsKey(page.Id) || !File.Exists(page.Path)) return;
+        if (entries.ContainsKey(page.Id)) return;
+        long bytes = (long)page.Width * page.Height * 4;
+        if (bytes > budget.Room(comingBytes) || !File.Exists(page.Path)) return;
         var entry = new Entry { Page = page.Name, Started = Stopwatch.GetTimestamp(), Loading = decoder.Enqueue(page.Path) };
         entries.Add(page.Id, entry);
         uploading.Add((page.Id, entry));
+        entry.Coming = bytes;
+        comingBytes += bytes;
     }
 
     public void ScreenChanged() => budget.ScreenChanged();
@@ -119,7 +128,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
                 missing.Add(entry.Loading);
             }
         }
-        if (missing.Count > 1) Parallel.ForEach(missing, PageDecoder.Finish);
+        if (missing.Count > 1) Parallel.ForEach(missing, decoder.Finish);
     }
 
     /// <summary>
@@ -156,7 +165,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     void FinishNow(int id, Entry entry)
     {
         var job = entry.Loading!;
-        PageDecoder.Finish(job);
+        decoder.Finish(job);
         Finish(id, entry, job.Path, "on first draw");
     }
 
@@ -177,6 +186,8 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         if (job != null) decoder.Release(job);
         entry.Loading = null;
         uploading.RemoveAll(u => u.Id == id);
+        comingBytes -= entry.Coming;
+        entry.Coming = 0;
         if (!entry.Owned || !IsTextureValid(entry.Gpu))
         {
             BackendLog.Fail($"Texture \"{entry.Page}\" could not be loaded from {path}; drawing a placeholder.");

@@ -47,14 +47,14 @@ public sealed class AudioDeviceTests : IDisposable
 
     // Needs an output: on CI (and with pcm.!default { type null } in ~/.asoundrc) the
     // ALSA null device gives one; elsewhere the test is skipped, on CI it must not be.
-    [SkippableFact]
+    [Fact]
     public void Clips_overlap_on_their_own_voices_and_long_ones_stream()
     {
         using var device = new RaylibAudioDevice();
         if (!device.IsOpen)
         {
             Assert.NotEqual("true", Environment.GetEnvironmentVariable("CI"));
-            Skip.If(true, "no audio device opens here; add pcm.!default { type null } to ~/.asoundrc");
+            Assert.Skip("no audio device opens here; add pcm.!default { type null } to ~/.asoundrc");
         }
         var pop = Tone("pop", 0.5f);
         int first = device.Play(pop, 1, loop: false), second = device.Play(pop, 0.5f, loop: false);
@@ -74,11 +74,11 @@ public sealed class AudioDeviceTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level != BackendLog.Debug);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_finished_clip_frees_its_voice_and_a_missing_one_logs_once()
     {
         using var device = new RaylibAudioDevice();
-        Skip.IfNot(device.IsOpen, "no audio device opens here");
+        Assert.SkipUnless(device.IsOpen, "no audio device opens here");
         int voice = device.Play(Tone("tick", 0.05f), 1, loop: false);
         var deadline = DateTime.UtcNow.AddSeconds(5);
         while (device.IsPlaying(voice) && DateTime.UtcNow < deadline)

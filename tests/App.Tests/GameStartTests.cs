@@ -44,7 +44,7 @@ public sealed class GameStartTests : IDisposable
         Assert.NotNull(CommandLine.Parse(["--demo", "paint", "--autoplay"]).Error);
     }
 
-    [SkippableFact]
+    [Fact]
     public void With_autoplay_the_bot_plays_from_the_intro_into_a_mode_without_error()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -61,7 +61,7 @@ public sealed class GameStartTests : IDisposable
         WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_game_starts_with_its_intro_and_no_error()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -74,7 +74,7 @@ public sealed class GameStartTests : IDisposable
         WindowSmokeTests.AssertIsARealPicture(shot, 1280, 720);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_counter_flag_shows_the_counter_and_the_game_log_is_kept_in_the_data_folder()
     {
         ProgramRunner.RequireVirtualDisplay();

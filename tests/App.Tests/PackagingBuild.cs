@@ -19,13 +19,16 @@ public sealed class PackagingBuild : IDisposable
     public string Tarball => Folder + ".tar.gz";
     public string Program => Path.Combine(Folder, "IceCreamTruck");
 
-    public PackagingBuild()
+    public PackagingBuild() => Build("build-linux.sh", output);
+
+    /// <summary>Runs one of packaging/'s build scripts into a folder, with the dotnet the tests run on.</summary>
+    public static void Build(string script, string output)
     {
-        var start = Bash(Path.Combine(RepositoryRoot, "packaging", "build-linux.sh"), "--out", output);
+        var start = Bash(Path.Combine(RepositoryRoot, "packaging", script), "--out", output);
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet) start.Environment["DOTNET"] = dotnet;
-        // A first publish on a fresh machine fetches the Linux runtime from the package feed.
+        // A first publish on a fresh machine fetches the system's runtime from the package feed.
         var run = ProgramRunner.Execute(start, timeoutSeconds: 900);
-        if (run.ExitCode != 0) throw new InvalidOperationException($"build-linux.sh failed ({run.ExitCode}): {run.Output}{run.Errors}");
+        if (run.ExitCode != 0) throw new InvalidOperationException($"{script} failed ({run.ExitCode}): {run.Output}{run.Errors}");
     }
 
     public void Dispose() => Directory.Delete(output, recursive: true);

@@ -13,7 +13,7 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void The_published_game_starts_when_started_from_another_folder()
     {
         ProgramRunner.RequireVirtualDisplay();

@@ -102,4 +102,17 @@ public class PageBudgetTests
         budget.Loaded(3, 40);
         Assert.Equal([2], Frames(budget, Recent + 1, 3).Select(g => g.Id));
     }
+
+    [Fact]
+    public void Pages_asked_for_ahead_get_the_room_the_current_screen_leaves()
+    {
+        var budget = new PageBudget(100, Recent);
+        Assert.Equal(100, budget.Room(coming: 0));
+        budget.ScreenChanged();
+        budget.Loaded(1, 30);
+        Assert.Equal(50, budget.Room(coming: 20)); // the screen keeps page 1; 20 bytes are on their way
+        Frames(budget, Recent + 1);
+        budget.ScreenChanged(); // page 1 belongs to a screen left: its room is free again
+        Assert.Equal(100, budget.Room(coming: 0));
+    }
 }

@@ -31,7 +31,7 @@ public sealed class PageDecoderTests : IDisposable
         // order, so some are claimed from the queue and some waited for.
         for (int i = jobs.Count - 1; i >= 0; i--)
         {
-            PageDecoder.Finish(jobs[i]);
+            decoder.Finish(jobs[i]);
             Assert.True(jobs[i].IsDone);
             Assert.Equal((40 + i, 30), (jobs[i].Width, jobs[i].Height));
             Assert.Equal(pages[i].Rgba, jobs[i].Pixels![..pages[i].Rgba.Length]);
@@ -39,7 +39,7 @@ public sealed class PageDecoderTests : IDisposable
             Assert.Null(jobs[i].Pixels);
         }
         var now = PageDecoder.Unqueued(pages[0].Path);
-        PageDecoder.Finish(now);
+        decoder.Finish(now);
         Assert.Equal(pages[0].Rgba, now.Pixels![..pages[0].Rgba.Length]);
         decoder.Release(now);
     }
@@ -57,7 +57,7 @@ public sealed class PageDecoderTests : IDisposable
         }
         using var decoder = new PageDecoder();
         var job = decoder.Enqueue(path);
-        PageDecoder.Finish(job);
+        decoder.Finish(job);
         Assert.True(job.IsDone);
         Assert.Null(job.Pixels);
         decoder.Release(job);

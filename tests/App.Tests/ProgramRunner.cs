@@ -21,7 +21,7 @@ public static class ProgramRunner
         bool present = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
         if (present) return;
         Assert.False(OnCi, $"{tool} is missing on CI: the window test cannot run (apt-get install {package}).");
-        Skip.If(true, $"{tool} is not installed; skipping the window test.");
+        Assert.Skip($"{tool} is not installed; skipping the window test.");
     }
 
     /// <summary>
@@ -30,7 +30,7 @@ public static class ProgramRunner
     /// </summary>
     public static string AlsaConfig(bool withNullDevice)
     {
-        string path = Path.Combine(Path.GetTempPath(), withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
+        string path = Path.Combine(AppContext.BaseDirectory, withNullDevice ? "icecream-alsa-null.conf" : "icecream-alsa-none.conf");
         File.WriteAllText(path, withNullDevice ? "pcm.!default { type null }\n" : "pcm.!default { type hw card 99 }\n");
         return path;
     }

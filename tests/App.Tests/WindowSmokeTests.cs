@@ -14,7 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     static Dictionary<string, string> Alsa(bool withNullDevice) => new() { ["ALSA_CONFIG_PATH"] = ProgramRunner.AlsaConfig(withNullDevice) };
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void The_screenshot_is_a_real_picture_of_the_test_scene(int width, int height)
@@ -30,7 +30,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The screenshot has the window's size and many colours: not a blank or placeholder frame.</summary>
-    public static void AssertIsARealPicture(string shot, int width, int height)
+    internal static void AssertIsARealPicture(string shot, int width, int height)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The screenshot has the window's size, many colours (not a blank frame) and the pink title at the top.</summary>
-    public static void AssertIsAPictureOfTheTestScene(string shot, int width, int height)
+    internal static void AssertIsAPictureOfTheTestScene(string shot, int width, int height)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((width, height), (image.Width, image.Height));
@@ -61,7 +61,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(pinkTitleAtTop, "the pink title is not at the top of the window (y-up mapping?)");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_card_the_game_warns_once_and_plays_on()
     {
         ProgramRunner.RequireVirtualDisplay();
@@ -72,7 +72,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("ALSA lib", run.Errors); // the sound library's own search goes to the debug log
     }
 
-    [SkippableFact]
+    [Fact]
     public void Muted_the_game_does_not_touch_the_sound_card()
     {
         ProgramRunner.RequireVirtualDisplay();

@@ -18,11 +18,7 @@ public sealed class WindowsPackage : IDisposable
 
     public WindowsPackage()
     {
-        var start = PackagingBuild.Bash(Path.Combine(PackagingBuild.RepositoryRoot, "packaging", "build-windows.sh"), "--out", output);
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet) start.Environment["DOTNET"] = dotnet;
-        // A first publish on a fresh machine fetches the Windows runtime from the package feed.
-        var run = ProgramRunner.Execute(start, timeoutSeconds: 900);
-        if (run.ExitCode != 0) throw new InvalidOperationException($"build-windows.sh failed ({run.ExitCode}): {run.Output}{run.Errors}");
+        PackagingBuild.Build("build-windows.sh", output);
         ZipFile.ExtractToDirectory(Zip, Path.Combine(output, "unpacked"));
     }
 

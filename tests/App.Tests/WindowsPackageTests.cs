@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Reflection.PortableExecutable;
 using StbImageSharp;
 
@@ -46,30 +45,34 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.Equal("Ice Cream Truck", resources.VersionString("FileDescription"));
         Assert.Equal("Ice Cream Truck", resources.VersionString("ProductName"));
         // The one version of the game, as every project of it is built with.
-        var app = typeof(GamePaths).Assembly;
-        Assert.Equal(app.GetName().Version!.ToString(), resources.VersionString("FileVersion"));
-        string version = app.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
-        Assert.Equal(version, resources.VersionString("ProductVersion")!.Split('+')[0]);
+        Assert.Equal(typeof(AppVersion).Assembly.GetName().Version!.ToString(), resources.VersionString("FileVersion"));
+        Assert.Equal(AppVersion.Number, resources.VersionString("ProductVersion")!.Split('+')[0]);
     }
 
-    [SkippableFact]
-    public void Under_wine_the_game_plays_its_intro_and_keeps_the_progress_in_appdata()
+    [Fact]
+    public void Under_wine_the_game_plays_its_intro_with_its_icon_and_keeps_the_progress_in_appdata()
     {
-        ProgramRunner.RequireVirtualDisplay();
-        Skip.IfNot(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
+        WindowIcon.RequireXprop();
+        Assert.SkipUnless(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
         string shot = Path.Combine(scratch, "intro.png");
 
-        var run = Wine("xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", "wine", package.Program,
-            "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute");
+        var run = Wine("xvfb-run", WindowIcon.XvfbArguments("wine", package.Program,
+            "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertIsTheIntro(shot);
+        WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");
-        var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
+        // Wine links some of a user's folders to the home folder here; those links are not followed.
+        var progress = Directory.GetFiles(users, "prefs.json",
+            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint });
         string folder = Path.GetDirectoryName(Assert.Single(progress))!;
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
         Assert.True(File.Exists(Path.Combine(folder, GameStart.LogFileName)), "the game's log is not beside the progress");
+        // Saved through Windows' own write-through rename: whole, and no temporary file left.
+        Assert.Contains("\"checksum\": \"sha256:", File.ReadAllText(progress[0]));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     /// <summary>The intro's street: a real picture with the sky along the top, the pink truck, and no play button yet (that is the home screen).</summary>
@@ -99,11 +102,13 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         var start = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = scratch };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["WINEPREFIX"] = Prefix;
+        start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Combine(scratch, "tmp")).FullName; // Wine's server socket folder goes here, not in /tmp
         start.Environment["WINEDEBUG"] = "-all";
         // No offer to install Wine's browser, and a crash ends the run instead of waiting in Wine's debugger.
         start.Environment["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d";
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0"; // .NET's code pages and Wine's memory mapping disagree
         start.Environment.Remove("ICECREAMTRUCK_DATA_DIR"); // Wine hands the Linux environment to the Windows program
+        start.Environment["HOME"] = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName; // the prefix's Documents and the like link to it
         // The first start builds the prefix, then the runtime starts under emulation of Windows' loader.
         return ProgramRunner.Execute(start, timeoutSeconds: 240);
     }

@@ -1,7 +1,6 @@
 // The eight cone scoops must read apart for every child: in greyscale and in a
 // red-green colour-blind (deuteranope) view, each pair differs clearly either in
 // how light it is or in its pattern.
-using Xunit.Abstractions;
 
 namespace Content.Tests;
 

@@ -1,6 +1,5 @@
 // What a listener would notice: clips at one loudness, nothing clipped, a theme
 // long enough and seamless at its loop point, and three voices that sound apart.
-using Xunit.Abstractions;
 
 namespace Content.Tests;
 

@@ -1,2 +1,2 @@
 // The engine keeps its scene, clocks and log in statics, so tests that touch them run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

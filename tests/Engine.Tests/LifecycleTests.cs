@@ -150,12 +150,20 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Pause_and_quit_reach_every_woken_component()
+    public void Pause_reaches_every_woken_component_and_quit_tears_the_scene_down_before_its_own_reaction()
     {
-        Add(new GameObject("x"), "a");
+        var parent = new GameObject("x");
+        Add(parent, "a");
+        Add(new GameObject("y", parent.Transform), "b");
+        var sleeping = new GameObject("z");
+        sleeping.SetActive(false);
+        Add(sleeping, "never woke");
         host.Pause(true);
+        Recorder.Calls.Clear();
         host.Quit();
-        Assert.Equal(["a.Pause(True)", "a.Quit"], Recorder.Calls.Skip(2));
+        Assert.Equal(["a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy", "a.Quit", "b.Quit"], Recorder.Calls);
+        Assert.False(parent.IsAlive);
+        Assert.Empty(Scene.Roots);
     }
 
     [Fact]

@@ -35,6 +35,26 @@ public class CountdownTests : IDisposable
         Assert.Equal(91, calls.Count);
     }
 
+    [Theory]
+    [InlineData(2f)] // midway
+    [InlineData(0f)] // on the tick that reports 0, before the completion listeners
+    public void A_countdown_stopped_from_its_own_tick_listener_calls_nothing_further(float stopAt)
+    {
+        var countdown = manager.countdownTimer![4];
+        countdown.AssignOnTick(t => { calls.Add($"first {t}"); if (t == stopAt) countdown.StopCountDown(manager); });
+        countdown.AssignOnTick(Tick);
+        countdown.AssignOnComplete(Complete);
+        countdown.StartCountDown(manager, 4, 1, false);
+        host.Advance(10);
+
+        var expected = new List<string>();
+        for (int t = 3; t > stopAt; t--) expected.AddRange([$"first {t}", $"tick {t}"]);
+        expected.Add($"first {stopAt}");
+        Assert.Equal(expected, calls);
+        Assert.False(countdown.StillCountDown);
+        Assert.Empty(host.Log.AtLevel(LogLevel.Error));
+    }
+
     [Fact]
     public void Restarting_a_running_countdown_needs_force()
     {

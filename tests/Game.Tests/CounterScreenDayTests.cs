@@ -87,7 +87,12 @@ public class CounterScreenDayTests
             var results = world.Game.FindAll<ResultPanel>(includeInactive: true).Single();
             Assert.True(world.Game.RunUntil(() => results.btnNextLevel!.GameObject.ActiveInHierarchy || results.btnNextUnlock!.GameObject.ActiveInHierarchy, 10f));
             world.Game.Advance(1f);
-            world.Game.Tap((results.btnNextLevel!.GameObject.ActiveInHierarchy ? results.btnNextLevel : results.btnNextUnlock!).GameObject);
+            // A balloon rising over the button takes the tap (it pops); the child taps again.
+            for (int tap = 0; tap < 5 && GameManager.Instance.isUpgradeLevel; tap++)
+            {
+                world.Game.Tap((results.btnNextLevel!.GameObject.ActiveInHierarchy ? results.btnNextLevel : results.btnNextUnlock!).GameObject);
+                world.Game.Advance(0.3f);
+            }
 
             // The next day lays the shelf out again and opens the shop.
             Assert.True(world.Game.RunUntil(() => counter.dayTxt.Value == "Day 2", 10f));

@@ -47,7 +47,7 @@ public class FileLibTests : IDisposable
 
     string[] FilesInDataFolder() =>
         Directory.GetFiles(host.DataFolder, "*", SearchOption.AllDirectories)
-            .Where(f => Path.GetFileName(f) != PreferenceStore.FileName).ToArray();
+            .Where(f => !Path.GetFileName(f).StartsWith("prefs.", StringComparison.Ordinal)).ToArray();
 
     [Fact]
     public void A_text_download_hands_over_the_reply_text()

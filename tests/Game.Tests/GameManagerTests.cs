@@ -262,19 +262,39 @@ public class GameManagerTests
         Assert.Equal(2, GameManager.Instance.MaxHolder1);
     }
 
-    [Fact]
-    public void Entering_with_the_quota_already_met_still_brings_one_customer_then_the_day_ends()
+    [Theory]
+    [InlineData(0, 2, 2)] // day one, quota met by a served customer who had not yet walked out
+    [InlineData(1, 3, 3)]
+    [InlineData(2, 5, 7)] // over the quota, as sessions ended one after another used to leave it
+    public void Entering_with_the_quota_already_met_ends_the_day_at_once(int level, int quota, int served)
     {
-        using var world = StartDay(level: 1, coin: 20, customer: 3, quota: 3);
+        using var world = StartDay(level: level, coin: 20, customer: served, quota: quota);
 
         Play(world);
-        Assert.Single(world.Events.Customers);
-        Assert.Equal(0, world.Events.UpgradeLevels);
-
-        ServeAndLeave(world);
-        Assert.Single(world.Events.Customers);
+        Assert.Empty(world.Events.Customers);
         Assert.Equal(1, world.Events.UpgradeLevels);
-        Assert.Equal(2, PlayerData.LevelUnlock);
+        Assert.Equal(level + 1, PlayerData.LevelUnlock);
+        Assert.Equal(0, PlayerData.Customer);
+    }
+
+    [Fact]
+    public void A_day_ended_and_the_game_started_again_before_the_next_one_began_has_its_own_quota_and_no_unexpected_first_customer()
+    {
+        for (int seed = 0; seed < 20; seed++)
+        {
+            using var world = StartDay(seed, level: 0, coin: 5, customer: 1, quota: 2);
+            Play(world);
+            ServeAndLeave(world);
+            Assert.Equal(1, world.Events.UpgradeLevels);
+
+            // The results screen is open when the game closes; the next start plays on.
+            world.Restart(seed);
+            DataWorld.AddGameManager();
+            world.Host.Tick();
+            Assert.Equal((1, 0, 3), (PlayerData.LevelUnlock, PlayerData.Customer, PlayerData.CustomerPerLevel));
+            Play(world);
+            Assert.False(Assert.Single(world.Events.Customers).isUnexpected, $"seed {seed}");
+        }
     }
 
     [Fact]

@@ -127,3 +127,72 @@ public class JuiceStageTests
         bus.RemoveListener(ended);
     }
 }
+
+/// <summary>Leaving and coming back, and quick fingers: every stage is entered once, and Next always does the step it shows.</summary>
+public class JuiceStageOnceTests
+{
+    [Fact]
+    public void Leaving_at_the_straw_and_coming_back_the_next_juices_still_take_a_decoration_then_a_straw()
+    {
+        using var world = new JuiceWorld();
+        world.ReachBlending(idCup: 1);
+        world.BlendThree(0, 1, 2);
+        world.DecorToCup(0);
+        world.TapNext();
+        Assert.Equal(ToppingType.Straws, world.Decorating.CurrentToppingType);
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            world.Game.Tap(world.Panel.backBtn!.GameObject);
+            world.TapJuiceMode();
+            world.WaitForCustomer();
+            world.PickCup(3);
+            world.BlendThree(2, 1, 0);
+            Assert.Equal(ToppingType.Fruit, world.Decorating.CurrentToppingType);
+            Assert.False(world.Decorating.btnNext!.GameObject.ActiveSelf);
+            world.DecorToCup(1);
+            world.TapNext();
+            Assert.Equal(GameState.Decor, world.Panel.currentState);
+            Assert.Equal(ToppingType.Straws, world.Decorating.CurrentToppingType);
+            Assert.False(world.Decorating.btnNext.GameObject.ActiveSelf);
+            world.DecorToCup(2);
+            world.TapNext();
+            Assert.Equal(GameState.CompleteJuice, world.Panel.currentState);
+            Assert.Equal(2, PlayerData.JuiceMaker.idStraw);
+        }
+    }
+
+    [Fact]
+    public void Two_cups_tapped_during_the_slide_open_the_blender_once_with_the_first_cup()
+    {
+        using var world = new JuiceWorld();
+        world.Open();
+        world.WaitForCustomer();
+        world.Game.Tap(world.CupButton(1).GameObject);
+        world.Game.Tap(world.CupButton(4).GameObject);
+        world.Game.Advance(0.5f);
+
+        Assert.Equal(GameState.MakeJuice, world.Panel.currentState);
+        Assert.Equal(1, PlayerData.JuiceMaker.idCup);
+        Assert.Equal(["Play_PickCup", "Play_MakeJuice"], world.StageReports());
+    }
+
+    [Fact]
+    public void Last_pours_that_overlap_enter_decorating_once()
+    {
+        using var world = new JuiceWorld();
+        world.ReachBlending(idCup: 0);
+        world.FruitToBlender(0);
+        world.Game.Advance(Blender.PourTime + 0.5f);
+        // Two fruits dropped during the jump both blend (the blender is busy only once one lands):
+        // their layers fill together.
+        world.BlendCup.OnPouringJuice(1);
+        world.BlendCup.OnPouringJuice(2);
+        Assert.True(world.Game.RunUntil(() => world.Panel.currentState == GameState.Decor, 5f));
+        world.DecorToCup(0);
+        world.Game.Advance(2f);
+
+        Assert.Equal(1, world.StageReports().Count(r => r == "Play_Decor"));
+        Assert.True(world.Decorating.btnNext!.GameObject.ActiveSelf, "the decoration put on stays; the stage was not entered again");
+    }
+}

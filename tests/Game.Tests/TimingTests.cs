@@ -66,6 +66,31 @@ public class TimingTests : IDisposable
         Assert.Equal(["done", "done"], calls);
     }
 
+    [Theory]
+    [InlineData(3)] // at the start
+    [InlineData(1)] // during the count
+    [InlineData(0)] // at the last second
+    public void A_timer_stopped_from_its_own_tick_calls_nothing_further(int stopAt)
+    {
+        Timer timer = null!;
+        timer = new Timer(mono)
+        {
+            OnTimeChange = t => { calls.Add($"t{t}"); if (t == stopAt) timer.Stop(false); },
+            OnDone = () => calls.Add("done"),
+        };
+        timer.Start(3, false);
+        host.Frames(300);
+        Assert.Equal(Enumerable.Range(stopAt, 4 - stopAt).Reverse().Select(t => $"t{t}"), calls);
+        Assert.False(timer.IsRunning);
+        // A restart from the tick counts afresh, once.
+        calls.Clear();
+        bool restarted = false;
+        timer.OnTimeChange = t => { calls.Add($"t{t}"); if (t == 1 && !restarted) { restarted = true; timer.Start(2, false); } };
+        timer.Start(2, false);
+        host.Frames(400);
+        Assert.Equal(["t2", "t1", "t2", "t1", "t0", "done"], calls);
+    }
+
     [Fact]
     public void Delayed_and_repeated_calls()
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 // The game killed (SIGKILL) at random moments of wild play and started again on the same
 // data folder: the save always loads, and it is never behind the last progress acknowledged.
@@ -19,7 +18,8 @@ public class CrashTests(ITestOutputHelper output)
             (Coin < acknowledged.Coin && Owned == acknowledged.Owned);
     }
 
-    const int Rounds = 5;
+    // SOAK_KILLS=1000 is the long form; every run kills a few times.
+    static int Rounds => int.TryParse(Environment.GetEnvironmentVariable("SOAK_KILLS"), out int kills) && kills > 0 ? kills : 5;
     // A child that says nothing for this long is stuck; the test fails instead of hanging.
     static readonly TimeSpan Silence = TimeSpan.FromSeconds(30);
 
@@ -36,6 +36,7 @@ public class CrashTests(ITestOutputHelper output)
             for (int round = 0; round < Rounds; round++)
             {
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed runtime would leave its debugger pipes in the temporary folder
                 start.ArgumentList.Add(player);
                 start.ArgumentList.Add(folder);
                 start.ArgumentList.Add((100 + round).ToString(System.Globalization.CultureInfo.InvariantCulture));

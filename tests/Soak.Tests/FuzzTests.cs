@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Hosting;
-using Xunit.Abstractions;
 
 // Random taps, drags and holds over every screen, between sensible moves: nothing throws, the
 // invariants hold at every tick, and every so often the child must be able to get back to the
@@ -33,7 +32,7 @@ public class FuzzTests(ITestOutputHelper output)
                 world.Tick();
                 if (AutoPlayer.TopScreen() is { } screen) seen.Add(screen.GetType().Name);
             }
-            GoBackToModeChoice(world, seed);
+            GoBackToModeChoice(world, seed, seen);
             waysBack++;
             var errors = world.DrainErrors();
             Assert.True(errors.Count == 0, $"seed {seed} at {world.GameSeconds:0} s: " + string.Join(" | ", errors));
@@ -44,8 +43,8 @@ public class FuzzTests(ITestOutputHelper output)
         Assert.Contains(nameof(ResultPanel), seen);
     }
 
-    /// <summary>Taps the way back, as a child would, one button at a time; the intro is waited out.</summary>
-    static void GoBackToModeChoice(SoakWorld world, int seed)
+    /// <summary>Taps the way back, as a child would, one button at a time; the intro is waited out. The screens passed count as seen.</summary>
+    static void GoBackToModeChoice(SoakWorld world, int seed, HashSet<string> seen)
     {
         var host = world.Game.Host;
         var trail = new List<string>();
@@ -54,6 +53,7 @@ public class FuzzTests(ITestOutputHelper output)
             var screen = AutoPlayer.TopScreen();
             if (WayBack.AtModeChoice(screen)) return;
             trail.Add(screen?.GetType().Name ?? "no screen");
+            if (screen != null) seen.Add(screen.GetType().Name);
             var button = WayBack.NextTap(screen);
             bool reachable = host.RunUntil(() => button != null && Reach.CanTouch(button), screen is IntroPanel ? 25f : 4f);
             if (reachable) host.Tap(button!.GameObject);

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 
 // The bot plays whole days from the intro on: no error line (a caught exception is one), the
 // invariants at every tick, and nothing piling up from one day to the next. A few days here;

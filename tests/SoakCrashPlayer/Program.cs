@@ -1,7 +1,7 @@
 // Boots the whole game headless on a data folder and lets the wild bot play as fast as it can.
-// The first line is what was loaded; after every tick that changed the progress it prints the
-// progress (coins, customers served, days done, decorations owned): the preference store has
-// written it to disk before the line goes out, so each line is acknowledged.
+// The first line is what was loaded; then, for every tick that changed the progress, it prints
+// the progress (coins, customers served, days done, decorations owned) once the preference
+// store reports the save holding it on disk, so each line is acknowledged.
 using Engine;
 
 if (args.Length != 2 || !int.TryParse(args[1], out int seed))
@@ -12,17 +12,23 @@ if (args.Length != 2 || !int.TryParse(args[1], out int seed))
 AppLauncher.Opener = new NoOpener(); // the more-games tiles would start the store or another app
 using var game = new GameHost(args[0], seed);
 var bot = new AutoPlayer(seed, AutoPlayStyle.Wild);
+var store = Prefs.Store!;
 string last = Progress.Line();
 Console.Out.WriteLine("loaded " + last);
 Console.Out.Flush();
+var waiting = new Queue<(long Version, string Line)>();
 while (true)
 {
     bot.Step(game.Host);
     string now = Progress.Line();
-    if (now == last) continue;
+    if (now != last) waiting.Enqueue((store.Version, now));
     last = now;
-    Console.Out.WriteLine(now);
-    Console.Out.Flush();
+    long saved = store.SavedVersion;
+    while (waiting.Count > 0 && waiting.Peek().Version <= saved)
+    {
+        Console.Out.WriteLine(waiting.Dequeue().Line);
+        Console.Out.Flush();
+    }
 }
 
 /// <summary>The saved progress the crash test compares, as one line.</summary>

@@ -1,5 +1,6 @@
 // Walks through the screens around play in a real window and saves a picture of each:
-// the intro's shots, home, mode choice, a notice, both results, more games and the shop.
+// the intro's shots, home, mode choice, a notice, both results, more games, the shop, the
+// counter, the day's balloons and the juice bar.
 //   dotnet run --project tools/ScreenTour -- [OUTPUT_FOLDER] [--size WIDTHxHEIGHT]
 // The window opens at the size given (default 1920x1080), so every shape can be looked at;
 // without a display, run it under xvfb-run with a screen at least that large.
@@ -96,6 +97,26 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (23f, "13-shop-outside-tables", null),
     (23.2f, null, () => Panel<ShopDecorPanel>().OnShopColorTruck()),
     (23.8f, "14-shop-outside-colours", null),
+    (24f, null, () =>
+    {
+        Panel<ShopDecorPanel>().OnBack();
+        Modes.OpenCounter();
+    }),
+    (29f, "15-counter", null),
+    (29.2f, null, () =>
+    {
+        // The day's last customer was served: the day ends with its balloons.
+        PlayerData.Customer = PlayerData.CustomerPerLevel;
+        GameManager.Instance.CheckProgress(isInitFirst: false);
+    }),
+    (31f, "16-balloons", null),
+    (31.2f, null, () =>
+    {
+        Panel<ResultPanel>().Hide(null);
+        Panel<IngamePanel>().Hide(null);
+        Modes.OpenJuiceBar();
+    }),
+    (35f, "17-juice-bar", null),
 };
 
 const float Step = 1f / 60f;

@@ -5,11 +5,13 @@ namespace Benchmarks.Soak;
 
 /// <summary>
 /// Main-thread tick times while a 49-coin reward lands, headless with the save file in a real
-/// folder on disk. Each landing coin adds one coin to the progress; the preference store saves
-/// the tick's changes once, when the tick ends, so the save's cost is inside the measured tick.
-/// Two drops: one coin landing per frame (the worst spread for saving: 49 saves in a row), and
-/// the game's own drop (the coins leave together and land a few per frame). The store's save on
-/// its own is timed too, for scale. Stopwatch timings, not BenchmarkDotNet: the figures asked
+/// folder on disk. Each landing coin adds one coin to the progress; when the tick ends the
+/// preference store serialises the tick's changes and hands them to its background writer, so
+/// only the serialising is inside the measured tick. Two drops: one coin landing per frame (the
+/// worst spread for saving: 49 saves in a row), and the game's own drop (the coins leave together
+/// and land a few per frame). For comparison in the same run, the first drop once more with each
+/// tick's save written on the main thread, as the store did before it had a writer; and the
+/// store's save on its own, for scale. Stopwatch timings, not BenchmarkDotNet: the figures asked
 /// for are the worst ticks, which a mean hides.
 ///   dotnet run -c Release --project bench/Benchmarks -- coin-reward-save
 /// </summary>
@@ -31,8 +33,9 @@ public static class CoinRewardSaveTiming
             var reward = counter.coinReward ?? throw new InvalidOperationException("The counter has no coin reward.");
             string file = Prefs.Store!.FilePath;
 
-            Report("one coin landing per frame", Measure(game, () => DropOnePerFrame(game, reward)), file);
-            Report("the game's own drop of 49", Measure(game, () => reward.AnimDropCoinsReward(CoinsRewardTemplate.PoolSize)), file);
+            Report("one coin landing per frame", Measure(game, () => DropOnePerFrame(game, reward), saveOnMainThread: false), file);
+            Report("the game's own drop of 49", Measure(game, () => reward.AnimDropCoinsReward(CoinsRewardTemplate.PoolSize), saveOnMainThread: false), file);
+            Report("one coin landing per frame, saved on the main thread (before)", Measure(game, () => DropOnePerFrame(game, reward), saveOnMainThread: true), file);
             ReportStoreSave();
             Console.WriteLine($"GC collections over the run: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}");
         }
@@ -55,8 +58,11 @@ public static class CoinRewardSaveTiming
 
     sealed record Tick(double Milliseconds, int CoinsLanded);
 
-    /// <summary>Runs the reward <see cref="Rewards"/> times and keeps the ticks of every reward after the warm-up ones.</summary>
-    static List<Tick> Measure(GameHost game, Action drop)
+    /// <summary>
+    /// Runs the reward <see cref="Rewards"/> times and keeps the ticks of every reward after the
+    /// warm-up ones; with <paramref name="saveOnMainThread"/> each tick waits for its save to be on disk.
+    /// </summary>
+    static List<Tick> Measure(GameHost game, Action drop, bool saveOnMainThread)
     {
         var ticks = new List<Tick>();
         for (int r = 0; r < Rewards; r++)
@@ -69,6 +75,7 @@ public static class CoinRewardSaveTiming
                 int coins = PlayerData.Coin;
                 long start = Stopwatch.GetTimestamp();
                 game.Host.Tick();
+                if (saveOnMainThread) Prefs.Save();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (r >= WarmUpRewards) ticks.Add(new Tick(ms, PlayerData.Coin - coins));
             }

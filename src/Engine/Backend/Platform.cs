@@ -9,6 +9,9 @@ namespace Engine.Backend;
 public interface IRenderer
 {
     void Render(DrawList frame);
+
+    /// <summary>A frame that draws nothing new (the window keeps its picture); the backend's own chores still run.</summary>
+    void Idle();
 }
 
 /// <summary>The primary pointer (mouse or first touch) this frame, in canvas units.</summary>

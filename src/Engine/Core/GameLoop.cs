@@ -18,8 +18,9 @@ public enum TickPhase
 /// <summary>
 /// The engine's one tick. Order: starts, physics steps (fixed updates and the routines waiting
 /// for them), [BeforeUpdate], [Sound], updates, routines, [Tweens], late updates,
-/// [AfterLateUpdate], end-of-frame routines, deferred destroys, then [WriteBack]. Every system
-/// beyond the scene, time and routines joins through the phases and the reset hooks.
+/// [AfterLateUpdate], end-of-frame routines, deferred destroys, then [WriteBack], where the
+/// preference store's changes go to its background writer. Every system beyond the scene, time
+/// and routines joins through the phases and the reset hooks.
 /// </summary>
 public static class GameLoop
 {
@@ -38,7 +39,7 @@ public static class GameLoop
         AddResetHook(Prefs.Reset);
         AddResetHook(Log.Reset);
         AddResetHook(static () => Rng.Seed(null));
-        AddPhaseHandler(TickPhase.WriteBack, Prefs.FlushPending);
+        AddPhaseHandler(TickPhase.WriteBack, Prefs.SaveInBackground);
     }
 
     public static bool InTick { get; private set; }
@@ -120,14 +121,20 @@ public static class GameLoop
     public static void SendApplicationPause(bool paused)
     {
         ForEachAwakeComponent(c => c.OnApplicationPause(paused));
-        if (paused) WriteBack();
+        if (paused) Prefs.Save(); // on this thread: a paused game may never come back
     }
 
-    /// <summary>Sends the app's quit to every component that woke, then writes the preferences.</summary>
+    /// <summary>
+    /// Quitting, by any way out: the live scene is torn down as leaving it would be (every object
+    /// disabled, then every component's OnDestroy, in the usual order), then the components that
+    /// had woken get their quit reaction, then the preferences are written before this returns.
+    /// </summary>
     public static void SendApplicationQuit()
     {
-        ForEachAwakeComponent(static c => c.OnApplicationQuit());
-        WriteBack();
+        var woken = Scene.FindAll<Component>(includeInactive: true).FindAll(static c => c.IsAlive && c.HasAwoken);
+        Scene.DestroyAll();
+        for (int i = 0; i < woken.Count; i++) Guard.Run(woken[i], static c => c.OnApplicationQuit());
+        Prefs.Save();
     }
 
     private static void ForEachAwakeComponent(Action<Component> reaction)

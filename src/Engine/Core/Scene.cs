@@ -167,6 +167,20 @@ public static class Scene
         for (int i = 0; i < children.Count; i++) RunDestroyReactions(children[i].GameObject);
     }
 
+    /// <summary>
+    /// Destroys every top-level object now, first to last. Objects that the destroy reactions
+    /// themselves create (a single instance asked for once more) go too, a few rounds deep.
+    /// </summary>
+    internal static void DestroyAll()
+    {
+        for (int round = 0; round < 3 && roots.Count > 0; round++)
+        {
+            var live = roots.ToArray();
+            for (int i = 0; i < live.Length; i++) DestroyObject(live[i].GameObject);
+        }
+        destroyQueue.Clear();
+    }
+
     /// <summary>Forgets the whole scene without running any reaction: every object simply stops living.</summary>
     internal static void Reset()
     {

@@ -74,6 +74,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Prefs.Save();
+        Prefs.ReleaseFolder();
         Engine.Log.Reset();
         if (!ownsDataFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }

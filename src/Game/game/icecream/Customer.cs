@@ -149,8 +149,10 @@ public sealed class Customer : Component
 
     private void CountDownTime()
     {
-        clock!.SetActive(true);
         tweenCountDown?.Kill();
+        // A grown-up's choice for the youngest: no clock at all, so no shaking and no giving up.
+        clock!.SetActive(!ParentSettings.RelaxedCustomers);
+        if (ParentSettings.RelaxedCustomers) return;
         tweenCountDown = Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut);
     }
 

@@ -47,6 +47,13 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
 
     protected override void Start()
     {
+        BeginProgress();
+        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnSpawnNewCustomer>(OnSpawnNewCustomer);
+    }
+
+    /// <summary>Takes up the stored progress: the day's quota, the limits and the day's flavours (at start, and when it is started over).</summary>
+    public void BeginProgress()
+    {
         if (PlayerData.isFirstTime) PlayerData.CustomerPerLevel = objectivesByLevel[0];
         // No quota means no day was ever started here (coins earned in the juice bar first make
         // it no first time): without one the day would end after a single customer.
@@ -57,7 +64,6 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         giftData = resources.GiftData;
         CheckStacksAndHolder();
         RandomListCreams();
-        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnSpawnNewCustomer>(OnSpawnNewCustomer);
     }
 
     protected override void OnDestroy()
@@ -98,15 +104,20 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         Tweening.DelayedCall(OrderDelay, () => Singleton<EventDispatcher>.Instance.Dispatch(order), realTime: true);
     }
 
-    /// <summary>Ends the day when its quota is reached; true while the day is over.</summary>
+    /// <summary>
+    /// Ends the day when its quota is reached, however the counter was entered (a child who leaves
+    /// right after serving the last customer finds the day over on coming back); true while the
+    /// day is over.
+    /// </summary>
     public bool CheckProgress(bool isInitFirst)
     {
-        if (PlayerData.Customer < PlayerData.CustomerPerLevel) return isUpgradeLevel;
-        // The first customer after entering the counter always comes; the day ends after them.
-        if (isInitFirst) return false;
+        if (isUpgradeLevel || PlayerData.Customer < PlayerData.CustomerPerLevel) return isUpgradeLevel;
 
         PlayerData.Customer = 0;
         PlayerData.LevelUnlock = PlayerData.LevelUnlock + 1;
+        // The next day is set up at once, so that a game closed on the results screen starts it
+        // with its own quota and never with the unexpected customer first.
+        SetUpDay(PlayerData.LevelUnlock);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnUpgradeLevel());
         SoundManager.Instance.PlaySoud(SoundType.CompleteLevel);
         isUpgradeLevel = true;
@@ -122,15 +133,20 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>Starts the next day: its quota and unexpected customer, full fruit, new flavours, the first order.</summary>
     public void OnNextLevel()
     {
-        int level = PlayerData.LevelUnlock;
-        PlayerData.CustomerPerLevel = QuotaOfDay(level);
-        if (level > 0) PlayerData.CustomerUnexpected = Rng.Range(1, PlayerData.CustomerPerLevel);
+        SetUpDay(PlayerData.LevelUnlock);
         PlayerData.ResetAllCreamStack();
         CheckStacksAndHolder();
         RandomListCreams();
         isUpgradeLevel = false;
         RandomCustomer(false);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ResetAllCream());
+    }
+
+    /// <summary>A day's quota and, from the second day on, the arrival of its unexpected customer (never the first, never after the last).</summary>
+    private void SetUpDay(int level)
+    {
+        PlayerData.CustomerPerLevel = QuotaOfDay(level);
+        if (level > 0) PlayerData.CustomerUnexpected = Rng.Range(1, PlayerData.CustomerPerLevel);
     }
 
     /// <summary>Draws a juice order: a cup, a decoration, a straw and three fruits.</summary>

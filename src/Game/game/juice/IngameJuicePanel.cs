@@ -40,8 +40,13 @@ public sealed class IngameJuicePanel : Panel
         ActiveState();
     }
 
+    /// <summary>
+    /// Moves to the stage asked for. A stage change is taken once: asked again while the bar is
+    /// already there (two cups tapped during the slide, two last pours overlapping), it is ignored.
+    /// </summary>
     public void ChangeStateJuiceMaker(EventKey.ChangeStateJuiceMaker data)
     {
+        if (data.gameState == currentState) return;
         currentState = data.gameState;
         ActiveState();
     }

@@ -30,6 +30,9 @@ public sealed class Session1 : Component
     public CoinsReward? coinsReward;
 
     private StateS1 currentState;
+    // A cup was tapped and the row is sliding out: further taps (a second finger, a double tap)
+    // are ignored until the next order, so the bar moves on once, with the first cup.
+    private bool cupPicked;
     // Off-screen, where the cup row slides back to (local, so a resized window keeps it right).
     private Vector3 startPosGroup;
 
@@ -63,6 +66,7 @@ public sealed class Session1 : Component
         foreach (var cup in cupObject) cup.GameObject.SetActive(false);
         customer?.OnMoveToOrderPos(SlideCupsIn);
         currentState = StateS1.Ready;
+        cupPicked = false;
     }
 
     /// <summary>Shows the finished cup at the hand-over place, ready to be dragged.</summary>
@@ -85,7 +89,8 @@ public sealed class Session1 : Component
 
     private void OnPickCupS1(EventKey.OnPickCupS1 data)
     {
-        if (currentState == StateS1.CompleteOrder || groupPickCups == null) return;
+        if (currentState == StateS1.CompleteOrder || cupPicked || groupPickCups == null) return;
+        cupPicked = true;
         int idCup = data.idCup;
         groupPickCups.MoveLocalTo(startPosGroup, CupRowSlideTime).SetEase(Ease.InBack).OnComplete(() =>
         {

@@ -30,6 +30,13 @@ public sealed class Session3 : Component
 
     public ToppingType CurrentToppingType => toppingType;
 
+    // Next is wired once; what it does depends on the sub-stage, so a visit left halfway leaves
+    // no action behind for the next juice.
+    protected override void Awake()
+    {
+        if (btnNext != null) btnNext.onClick += OnNext;
+    }
+
     protected override void OnEnable()
     {
         int idCup = PlayerData.JuiceMaker.idCup;
@@ -76,11 +83,9 @@ public sealed class Session3 : Component
                 item.GameObject.SetActive(true);
             }
         }
-        if (toppingType_ != ToppingType.Fruit || btnNext == null) return;
-        // Next comes back only once this juice has its decoration, so a new juice never goes on
+        // Next comes back only once this sub-stage has its choice, so a juice never goes on
         // without one (or with the previous juice's).
-        btnNext.GameObject.SetActive(false);
-        btnNext.onClick += NextDecorStraw;
+        btnNext?.GameObject.SetActive(false);
     }
 
     private void ClearList()
@@ -127,18 +132,11 @@ public sealed class Session3 : Component
         btnNext?.GameObject.SetActive(true);
     }
 
-    private void NextDecorStraw()
+    private void OnNext()
     {
-        if (btnNext == null) return;
+        if (btnNext == null || !btnNext.GameObject.ActiveSelf) return;
         btnNext.GameObject.SetActive(false);
-        btnNext.onClick = null;
-        btnNext.onClick += CompleteCup;
-        SpawnItemsDecor(ToppingType.Straws);
-    }
-
-    private void CompleteCup()
-    {
-        if (btnNext != null) btnNext.onClick = null;
-        Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ChangeStateJuiceMaker(GameState.CompleteJuice));
+        if (toppingType == ToppingType.Fruit) SpawnItemsDecor(ToppingType.Straws);
+        else Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.ChangeStateJuiceMaker(GameState.CompleteJuice));
     }
 }

@@ -12,6 +12,8 @@ public class CountdownTimerUtility
     protected long timeRemain;
     private List<Action<float>>? onTick;
     private List<Action>? onComplete;
+    // Goes up with every stop, so a routine stopped by its own listener calls nothing further.
+    private int stops;
 
     protected List<Action<float>> OnTick => onTick ??= new List<Action<float>>();
     protected List<Action> OnComplete => onComplete ??= new List<Action>();
@@ -45,7 +47,7 @@ public class CountdownTimerUtility
         if (!forceStart && timeRemain > 0) return;
         timeRemain = time;
         if (tickStream != null) return;
-        tickStream = mono.StartRoutine(IECountdown(counterStep));
+        tickStream = mono.StartRoutine(IECountdown(counterStep, stops));
     }
 
     public void StopCountDown(Component mono)
@@ -55,6 +57,7 @@ public class CountdownTimerUtility
             if (mono.IsAlive) mono.StopRoutine(tickStream);
             tickStream = null;
         }
+        stops++;
         timeRemain = 0;
     }
 
@@ -62,7 +65,7 @@ public class CountdownTimerUtility
 
     public void CallOutComplete() => CallComplete();
 
-    private IEnumerator IECountdown(int counterStep)
+    private IEnumerator IECountdown(int counterStep, int run)
     {
         var step = new WaitForSeconds(counterStep);
         if (timeRemain <= 0) yield break;
@@ -70,7 +73,8 @@ public class CountdownTimerUtility
         {
             yield return step;
             timeRemain -= counterStep;
-            CallTick(timeRemain);
+            CallTick(timeRemain, run);
+            if (run != stops) yield break;
             if (timeRemain <= 0)
             {
                 CallComplete();
@@ -81,12 +85,16 @@ public class CountdownTimerUtility
 
     // A listener that changes the list it is called from ends that walk with an error in the log;
     // the countdown itself goes on.
-    private void CallTick(float remaining)
+    private void CallTick(float remaining, int run)
     {
         if (onTick == null) return;
         try
         {
-            foreach (var tick in onTick) tick(remaining);
+            foreach (var tick in onTick)
+            {
+                tick(remaining);
+                if (run != stops) return; // stopped by this listener: the rest of the walk is not called
+            }
         }
         catch (Exception e)
         {

@@ -19,6 +19,9 @@ public class Timer
     private readonly Component _mono;
     private Routine? _corou;
     private int currentTime;
+    // Goes up with every start and stop, so a count whose callback stopped or restarted the clock
+    // calls nothing further.
+    private int count;
 
     public int CurrentTime => currentTime;
 
@@ -28,26 +31,29 @@ public class Timer
     public void Start(int _time, bool isUsingUnScaleTime)
     {
         Stop(false);
-        _corou = _mono.StartRoutine(StartClockDownCorou(_time, isUsingUnScaleTime));
+        _corou = _mono.StartRoutine(StartClockDownCorou(_time, isUsingUnScaleTime, ++count));
     }
 
     public void Stop(bool callDone)
     {
         IsRunning = false;
         currentTime = 0;
+        count++;
         if (_corou != null && _mono.IsAlive) _mono.StopRoutine(_corou);
         _corou = null;
         if (callDone) OnDone?.Invoke();
     }
 
-    private IEnumerator StartClockDownCorou(int _time, bool isUsingUnScaleTime)
+    private IEnumerator StartClockDownCorou(int _time, bool isUsingUnScaleTime, int thisCount)
     {
         object second = isUsingUnScaleTime ? new WaitForSecondsRealtime(1f) : new WaitForSeconds(1f);
         PauseClock = false;
         IsRunning = true;
         OnStart?.Invoke();
+        if (thisCount != count) yield break;
         currentTime = _time;
         OnTimeChange?.Invoke(currentTime);
+        if (thisCount != count) yield break;
         while (currentTime > 0)
         {
             yield return second;
@@ -58,6 +64,7 @@ public class Timer
             }
             currentTime--;
             OnTimeChange?.Invoke(currentTime);
+            if (thisCount != count) yield break;
         }
         IsRunning = false;
         OnDone?.Invoke();
