@@ -6,18 +6,20 @@ namespace BackendTiming;
 
 /// <summary>
 /// CPU of the whole process (every thread, the software GPU's too) while the game rests on its
-/// home screen, against a bare Raylib-cs loop drawing one picture at 60 frames a second,
-/// alternated in one run. Each is measured from 20 s after launch (the intro is over by then)
-/// for the given seconds, from /proc.
+/// home screen, against a bare Raylib-cs loop drawing one picture (the truck, at its own size)
+/// at 60 frames a second, alternated in one run. Each is measured from 20 s after launch (the
+/// intro is over by then) for the given seconds, from /proc. Given another build's folder, its
+/// game is measured in the same rounds too (the game before a change, say).
 /// </summary>
 public static class IdleCpuTiming
 {
     const double Settle = 20;
 
-    public static void Run(int runs, double seconds)
+    public static void Run(int runs, double seconds, string? otherBuild)
     {
         string dotnet = Environment.ProcessPath ?? "dotnet";
         string game = Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll");
+        var other = new List<double>();
         string self = Path.Combine(AppContext.BaseDirectory, "BackendTiming.dll");
         string after = (Settle + seconds + 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var ours = new List<double>();
@@ -29,12 +31,17 @@ public static class IdleCpuTiming
             ours.Add(CpuShare(dotnet, [game, "--mute", "--data-dir", data, "--screenshot", shot, "--after", after], seconds));
             Directory.Delete(data, recursive: true);
             bare.Add(CpuShare(dotnet, [self, "bare-loop", after], seconds));
+            if (otherBuild == null) continue;
+            other.Add(CpuShare(dotnet, [Path.Combine(otherBuild, "IceCreamTruck.dll"), "--mute", "--data-dir", data, "--screenshot", shot, "--after", after], seconds));
+            Directory.Delete(data, recursive: true);
         }
         double o = StartupTiming.Median(ours), b = StartupTiming.Median(bare);
         Console.WriteLine($"CPU at rest, whole process, {seconds:F0} s from {Settle:F0} s after launch (median of {runs}; 100% = one core):");
         Console.WriteLine($"  game, home screen   {o,6:F1} %   ({string.Join(", ", ours.Select(x => x.ToString("F0")))})");
         Console.WriteLine($"  bare loop, 1 image  {b,6:F1} %   ({string.Join(", ", bare.Select(x => x.ToString("F0")))})");
         Console.WriteLine($"  ratio               {o / b,6:F2} x  (goal: within 1.5x)");
+        if (other.Count > 0)
+            Console.WriteLine($"  the other build     {StartupTiming.Median(other),6:F1} %   ({string.Join(", ", other.Select(x => x.ToString("F0")))}), {StartupTiming.Median(other) / b:F2} x");
     }
 
     static double CpuShare(string exe, string[] args, double seconds)
@@ -71,12 +78,12 @@ public static class IdleCpuTiming
         SetConfigFlags(ConfigFlags.VSyncHint);
         InitWindow(1280, 720, "bare loop");
         SetTargetFPS(60);
-        var picture = LoadTexture(Path.Combine(AppContext.BaseDirectory, "assets", "atlases", "backgrounds_bg_counter_park_0.png"));
+        var picture = LoadTexture(Path.Combine(AppContext.BaseDirectory, "assets", "atlases", "home_shop_truckcolor_0_0.png"));
         while (!WindowShouldClose() && GetTime() < seconds)
         {
             BeginDrawing();
             ClearBackground(Color.SkyBlue);
-            DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(0, 0, 1280, 720), default, 0, Color.White);
+            DrawTexture(picture, 220, 100, Color.White);
             EndDrawing();
         }
         UnloadTexture(picture);

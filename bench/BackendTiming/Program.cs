@@ -2,8 +2,9 @@
 //   dotnet run -c Release --project bench/BackendTiming            start-up and sprites
 //   ... -- bare-window                                             the bare program alone
 //   ... -- bot-frames [SECONDS] [SEED] [LOG LEVEL]                 the bot playing, frame by frame
-//   ... -- idle-cpu [RUNS] [SECONDS]                               CPU on the home screen at rest
+//   ... -- idle-cpu [RUNS] [SECONDS] [OTHER BUILD FOLDER]          CPU on the home screen at rest
 //   ... -- bare-loop SECONDS                                       the yardstick for it alone
+//   ... -- startup [BUILD FOLDER...]                               start-up alone, other builds beside
 // Under Xvfb the GPU is software, so the ratios are what count, not the milliseconds.
 using BackendTiming;
 
@@ -18,7 +19,12 @@ if (args is ["bot-frames", ..])
     return BotFrameTiming.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Length > 2 ? int.Parse(args[2]) : 7, args.Length > 3 ? args[3] : "warning");
 if (args is ["idle-cpu", ..])
 {
-    IdleCpuTiming.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20);
+    IdleCpuTiming.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 3 ? args[3] : null);
+    return 0;
+}
+if (args is ["startup", ..])
+{
+    StartupTiming.Run(runs: 7, args[1..]);
     return 0;
 }
 StartupTiming.Run(runs: 7);

@@ -5,28 +5,36 @@ namespace BackendTiming;
 /// <summary>
 /// Whole-process time from launch to exit after the first drawn frame: the game
 /// (its intro, fonts, textures, muted) against the bare window, alternated in one run.
+/// Other builds of the game (a published folder, with its own launcher) can join the
+/// same rounds, e.g. the players' build with and without ReadyToRun.
 /// </summary>
 public static class StartupTiming
 {
-    public static void Run(int runs)
+    public static void Run(int runs, params string[] otherBuilds)
     {
         string dotnet = Environment.ProcessPath ?? "dotnet";
-        string game = Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll");
         string self = Path.Combine(AppContext.BaseDirectory, "BackendTiming.dll");
-        Time(dotnet, [game, "--frames", "1", "--mute"]); // warm the disk cache for both
+        var games = new List<(string Name, string Exe, string[] Args)> { ("game, its intro", dotnet, [Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll")]) };
+        foreach (string build in otherBuilds)
+        {
+            string launcher = Path.Combine(build, "IceCreamTruck");
+            games.Add(File.Exists(launcher) ? (build, launcher, []) : (build, dotnet, [Path.Combine(build, "IceCreamTruck.dll")]));
+        }
+        string[] gameFlags = ["--frames", "1", "--mute"];
+        foreach (var game in games) Time(game.Exe, [.. game.Args, .. gameFlags]); // warm the disk cache for all
         Time(dotnet, [self, "bare-window"]);
-        var ours = new List<double>();
+        var times = games.Select(_ => new List<double>()).ToList();
         var bare = new List<double>();
         for (int i = 0; i < runs; i++)
         {
-            ours.Add(Time(dotnet, [game, "--frames", "1", "--mute"]));
+            for (int g = 0; g < games.Count; g++) times[g].Add(Time(games[g].Exe, [.. games[g].Args, .. gameFlags]));
             bare.Add(Time(dotnet, [self, "bare-window"]));
         }
-        double o = Median(ours), b = Median(bare);
+        double b = Median(bare);
         Console.WriteLine($"start-up to first frame, whole process (median of {runs}):");
-        Console.WriteLine($"  game, its intro  {o,8:F0} ms");
         Console.WriteLine($"  bare Raylib-cs   {b,8:F0} ms");
-        Console.WriteLine($"  ratio            {o / b,8:F2} x  (goal: within 2x)");
+        for (int g = 0; g < games.Count; g++)
+            Console.WriteLine($"  {games[g].Name}  {Median(times[g]),8:F0} ms   ratio {Median(times[g]) / b:F2} x  (goal: within 2x)");
     }
 
     static double Time(string exe, string[] args)

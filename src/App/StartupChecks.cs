@@ -18,7 +18,9 @@ public static class StartupChecks
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
             return $"There is no display to open the game's window on (neither DISPLAY nor WAYLAND_DISPLAY is set). {HeadlessHint}";
-        if (string.IsNullOrEmpty(x11)) return null;
+        // The window library speaks X11 only; a Wayland desktop offers it through XWayland, which sets DISPLAY.
+        if (string.IsNullOrEmpty(x11))
+            return $"The game's window needs an X display (XWayland on a Wayland desktop), and DISPLAY is not set. {HeadlessHint}";
         return X11.Accepts() == false ? $"The display \"{x11}\" refused the connection, so the game's window can't open. {HeadlessHint}" : null;
     }
 

@@ -14,12 +14,13 @@ public sealed class StartupTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("")]
-    [InlineData(":4711")]
-    public void Without_a_display_it_says_how_to_run_headless_and_exits_1(string display)
+    [InlineData("", "")]
+    [InlineData(":4711", "")] // an X server that is not there
+    [InlineData("", "wayland-0")] // the window library needs X11: without XWayland it can't open
+    public void Without_a_display_it_says_how_to_run_headless_and_exits_1(string display, string wayland)
     {
         string data = Path.Combine(folder, "data");
-        var run = ProgramRunner.Start(["--data-dir", data], environment: new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" });
+        var run = ProgramRunner.Start(["--data-dir", data], environment: new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("xvfb-run -a", run.Errors);
         Assert.Single(run.Errors.Trim().Split('\n'));

@@ -90,11 +90,14 @@ public static class DataCatalogues
         }
     }
 
+    // The readers are generated at build time (CatalogueJson): reflecting over the catalogue
+    // types on the first load cost the start-up a good part of its time.
     private static JsonSerializerOptions Options(SpriteByName sprites) => new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = CatalogueJson.Default,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: true), sprites },
     };
 

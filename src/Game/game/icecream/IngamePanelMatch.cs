@@ -82,20 +82,20 @@ public sealed partial class IngamePanel
     void OnEndDragCream(EventKey.OnEndDragCream _)
     {
         if (matchCustomer && customer != null && customer.canCollectCream) Serve(customer);
-        else if (creamType == CreamType.Cup) creamCupItem?.ResetDrag();
-        else creamItem?.ResetDrag();
+        else if (creamType == CreamType.Cup) creamCupItem!.ResetDrag();
+        else creamItem!.ResetDrag();
         isCheckCream = false;
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
     }
 
     void Serve(Customer served)
     {
-        var scoops = creamType == CreamType.Cup ? creamCupItem?.ListIdCream : creamItem?.ListIdCream;
+        var scoops = creamType == CreamType.Cup ? creamCupItem!.ListIdCream : creamItem!.ListIdCream;
         int coins = CheckCreams(scoops ?? [], creamType);
-        coinReward?.AnimDropCoinsReward(coins);
-        if (creamType == CreamType.Cup) creamCupItem?.OnCollectCream();
-        else creamItem?.OnCollectCream();
-        tobbinCream?.OnCollectCream(isHappyCus);
+        coinReward!.AnimDropCoinsReward(coins);
+        if (creamType == CreamType.Cup) creamCupItem!.OnCollectCream();
+        else creamItem!.OnCollectCream();
+        tobbinCream!.OnCollectCream(isHappyCus);
         PlayerData.Customer = PlayerData.Customer + 1;
         CheckProgress();
         UpdateIconCus();
