@@ -148,6 +148,9 @@ public class CounterDayEndTests
             world.Game.Advance(0.3f);
         }
         Assert.False(ResultsShown());
+        // The balloons still rising hurry away, clear of the next day's buttons.
+        world.Game.Advance(Balloon.FlyAwayTime + 0.1f);
+        Assert.All(GameManager.Instance.listBalloon, balloon => Assert.False(balloon.GameObject.ActiveSelf));
         Assert.All(figures, figure => Assert.Equal(1f, figure.GameObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha));
         world.WaitForCustomer();
     }
