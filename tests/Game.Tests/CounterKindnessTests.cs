@@ -63,6 +63,35 @@ public class CounterKindnessTests
     }
 }
 
+public class CounterShelfCueTests
+{
+    [Fact]
+    public void An_empty_tray_shows_a_tapping_hand_and_a_tap_there_refills_it()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForShelf();
+        var fruit = (ItemFruit)world.Counter.listItems[2];
+        var cue = fruit.adsGroup!.Transform.Find("TapCue")!;
+        Assert.False(cue.GameObject.ActiveInHierarchy);
+        for (int i = 0; i < PlayerData.FullStack; i++) world.Carry(fruit, new System.Numerics.Vector2(300, 700));
+
+        Assert.True(cue.GameObject.ActiveInHierarchy);
+        var sizes = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.Game.Frames(1);
+            sizes.Add(cue.LocalScale.X);
+        }
+        Assert.True(sizes.Max() - sizes.Min() > 0.1f, "the hand does not tap");
+
+        // The tap lands on the hand's fingertip, where the child is told to tap.
+        world.Game.Tap(CounterScreenWorld.Flat(cue.Position) + new System.Numerics.Vector2(0, -20));
+        Assert.Equal(PlayerData.FullStack, fruit.countCream);
+        Assert.False(cue.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, cue.LocalScale.X, 3);
+    }
+}
+
 public class CounterLessonTests
 {
     [Fact]
