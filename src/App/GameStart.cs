@@ -55,6 +55,7 @@ public static class GameStart
         Fonts.Metrics = fonts;
         UISystem.SetMetrics(window.Canvas);
         SoundDevice.Current = audio;
+        WindowMode.Current = window;
 
         GameScene.LoadContent(GamePaths.AssetsDirectory);
         switch (options.Start)

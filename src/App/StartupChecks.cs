@@ -18,7 +18,9 @@ public static class StartupChecks
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
             return $"There is no display to open the game's window on (neither DISPLAY nor WAYLAND_DISPLAY is set). {HeadlessHint}";
-        if (string.IsNullOrEmpty(x11)) return null;
+        // The window library speaks X11 only; a Wayland desktop offers it through XWayland, which sets DISPLAY.
+        if (string.IsNullOrEmpty(x11))
+            return $"The game's window needs an X display (XWayland on a Wayland desktop), and DISPLAY is not set. {HeadlessHint}";
         return X11.Accepts() == false ? $"The display \"{x11}\" refused the connection, so the game's window can't open. {HeadlessHint}" : null;
     }
 
@@ -45,7 +47,7 @@ public static class StartupChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The screenshot can't be saved to {path}: {e.Message}";
+            return $"The screenshot can't be saved to {path}: {Reason(e)}.";
         }
     }
 
@@ -54,9 +56,11 @@ public static class StartupChecks
     {
         string reason = FileInTheWay(folder) is { } file
             ? file == folder ? "it is a file, not a folder" : $"{file} is a file, not a folder"
-            : e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            : Reason(e);
         return $"The data folder {folder} can't be used: {reason}.";
     }
+
+    static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.');
 
     /// <summary>The path itself or the nearest of its parents that exists, when that is a file.</summary>
     static string? FileInTheWay(string path)

@@ -1,12 +1,13 @@
 // ---------------------------------------------------------------------------------
 // MouseButtonHook: sees every press and release of the left mouse button as the window
-// library reports it, not only the state left at the end of the frame. It puts its own
-// button callback in front of Raylib's, calls Raylib's first (so Raylib's state stays
-// whole) and records the edge. Raylib does not export the window library, so its two
-// functions are found through Raylib's symbol table, placed relative to functions it
-// does export (and checked against a second one). Where that is not possible (a
-// stripped library, another platform) the hook is not installed and says why.
-// Needs: the window open, on the main thread (callbacks come during event polling).
+// library reports it, not only the state left at the end of the frame. On Linux and
+// macOS it puts its own button callback in front of Raylib's, calls Raylib's first (so
+// Raylib's state stays whole) and records the edge. Raylib does not export the window
+// library, so its two functions are found through Raylib's symbol table, placed
+// relative to functions it does export (and checked against a second one). On Windows
+// (MouseButtonHook.Windows.cs) the window's messages are watched instead. Where neither
+// is possible (a stripped library, another platform) the hook is not installed and says
+// why. Needs: the window open, on the main thread (edges come during event polling).
 // ---------------------------------------------------------------------------------
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -14,7 +15,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-public static unsafe class MouseButtonHook
+public static unsafe partial class MouseButtonHook
 {
     const int LeftButton = 0; // GLFW_MOUSE_BUTTON_LEFT
     const string Anchor = "InitWindow", Check = "CloseWindow";
@@ -32,7 +33,8 @@ public static unsafe class MouseButtonHook
             target = edges;
             return null;
         }
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return "the window library is only reachable on Linux and macOS";
+        if (OperatingSystem.IsWindows()) return InstallOnWindows(edges);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return "the window library is only reachable on Linux, macOS and Windows";
         try
         {
             if (Find() is not var (getContext, setCallback)) return "the window library's functions are not in Raylib's symbol table";

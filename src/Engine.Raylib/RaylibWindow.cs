@@ -11,7 +11,7 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisposable, IWindowMode
 {
     const int TargetFps = 60;
 
@@ -76,6 +76,11 @@ public sealed class RaylibWindow : IDisposable
 
     // Borderless full-screen keeps the desktop's mode, so switching is instant and safe.
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen) ToggleFullscreen();
+    }
 
     /// <summary>Starts a frame; handles the full-screen key.</summary>
     public void BeginFrame()

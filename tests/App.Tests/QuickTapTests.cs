@@ -61,8 +61,8 @@ public sealed class QuickTapTests : IDisposable
     {
         int count = 0;
         for (int y = 0; y < look.Height; y++)
-        for (int x = Math.Max(fromX, 0); x < Math.Min(toX, look.Width); x++)
-            if (IsBalloon(look, x, y)) count++;
+            for (int x = Math.Max(fromX, 0); x < Math.Min(toX, look.Width); x++)
+                if (IsBalloon(look, x, y)) count++;
         return count;
     }
 
@@ -72,14 +72,14 @@ public sealed class QuickTapTests : IDisposable
     {
         const int PanelTop = 90, PanelBottom = 600, Shine = 20;
         for (int y = PanelBottom; y > PanelTop; y--)
-        for (int x = fromX; x < toX; x++)
-        {
-            if (!IsBalloon(look, x, y) || IsBalloon(before, x, y)) continue;
-            int top = y;
-            for (int up = y - 1; up > 0 && up >= top - Shine; up--)
-                if (IsBalloon(look, x, up)) top = up;
-            return (x, top);
-        }
+            for (int x = fromX; x < toX; x++)
+            {
+                if (!IsBalloon(look, x, y) || IsBalloon(before, x, y)) continue;
+                int top = y;
+                for (int up = y - 1; up > 0 && up >= top - Shine; up--)
+                    if (IsBalloon(look, x, up)) top = up;
+                return (x, top);
+            }
         return null;
     }
 

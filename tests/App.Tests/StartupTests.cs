@@ -14,12 +14,13 @@ public sealed class StartupTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("")]
-    [InlineData(":4711")]
-    public void Without_a_display_it_says_how_to_run_headless_and_exits_1(string display)
+    [InlineData("", "")]
+    [InlineData(":4711", "")] // an X server that is not there
+    [InlineData("", "wayland-0")] // the window library needs X11: without XWayland it can't open
+    public void Without_a_display_it_says_how_to_run_headless_and_exits_1(string display, string wayland)
     {
         string data = Path.Combine(folder, "data");
-        var run = ProgramRunner.Start(["--data-dir", data], environment: new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" });
+        var run = ProgramRunner.Start(["--data-dir", data], environment: new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("xvfb-run -a", run.Errors);
         Assert.Single(run.Errors.Trim().Split('\n'));
@@ -44,6 +45,29 @@ public sealed class StartupTests : IDisposable
             var run = ProgramRunner.Start(args, onVirtualDisplay: true);
             Assert.True(run.ExitCode == 1, $"{string.Join(' ', args)}: exit {run.ExitCode} {run.Errors}");
             Assert.Equal($"[error] {says}", run.Errors.Trim());
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_or_screenshot_on_a_read_only_disk_is_named_with_its_reason()
+    {
+        ProgramRunner.RequireVirtualDisplay();
+        string disk = Directory.CreateDirectory(Path.Combine(folder, "read-only")).FullName;
+        var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "ro,size=1m", "tmpfs", disk])!;
+        mount.WaitForExit();
+        Assert.SkipUnless(mount.ExitCode == 0, "a read-only disk can't be mounted here (needs root)");
+        try
+        {
+            var data = ProgramRunner.Start(["--data-dir", Path.Combine(disk, "kids")], onVirtualDisplay: true);
+            Assert.Equal(1, data.ExitCode);
+            Assert.StartsWith($"[error] The data folder {Path.Combine(disk, "kids")} can't be used: Read-only file system", data.Errors.Trim());
+            var shot = ProgramRunner.Start(["--data-dir", Path.Combine(folder, "d"), "--screenshot", Path.Combine(disk, "shot.png")], onVirtualDisplay: true);
+            Assert.Equal(1, shot.ExitCode);
+            Assert.StartsWith($"[error] The screenshot can't be saved to {Path.Combine(disk, "shot.png")}: Read-only file system", shot.Errors.Trim());
+        }
+        finally
+        {
+            Process.Start("umount", [disk])!.WaitForExit();
         }
     }
 

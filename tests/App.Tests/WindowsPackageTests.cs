@@ -26,6 +26,8 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.True(File.Exists(Path.Combine(package.Unpacked, "ice-cream-truck.png"))); // the window's icon
         Assert.True(Directory.Exists(Path.Combine(package.Unpacked, "assets", "atlases")));
         Assert.Empty(Directory.GetFiles(package.Unpacked, "*.pdb")); // the symbols travel inside the DLLs
+        foreach (var licence in new[] { "LICENSE", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt" })
+            Assert.True(File.Exists(Path.Combine(package.Unpacked, licence)), $"{licence} is not in the zip");
 
         string readMe = File.ReadAllText(Path.Combine(package.Unpacked, "READ ME.txt"));
         Assert.Contains("%APPDATA%\\Ice Cream Truck", readMe);
@@ -50,19 +52,25 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
     }
 
     [Fact]
-    public void Under_wine_the_game_plays_its_intro_and_keeps_the_progress_in_appdata()
+    public void Under_wine_the_game_plays_its_intro_with_its_icon_and_keeps_the_progress_in_appdata()
     {
-        ProgramRunner.RequireVirtualDisplay();
+        WindowIcon.RequireXprop();
         Assert.SkipUnless(OnPath("wine"), "wine is not installed (apt-get install wine wine64); skipping the Windows run.");
         string shot = Path.Combine(scratch, "intro.png");
 
-        var run = Wine("xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", "wine", package.Program,
-            "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute");
+        var run = Wine("xvfb-run", WindowIcon.XvfbArguments("wine", package.Program,
+            "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        // Its fonts, pictures and catalogues were all found, the Windows way (Wine adds lines of its own).
+        Assert.DoesNotContain("[error]", run.Errors);
+        Assert.DoesNotContain("[warning]", run.Errors);
         AssertIsTheIntro(shot);
+        WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");
-        var progress = Directory.GetFiles(users, "prefs.json", SearchOption.AllDirectories);
+        // Wine links some of a user's folders to the home folder here; those links are not followed.
+        var progress = Directory.GetFiles(users, "prefs.json",
+            new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint });
         string folder = Path.GetDirectoryName(Assert.Single(progress))!;
         string user = Path.GetRelativePath(users, folder).Split(Path.DirectorySeparatorChar)[0];
         Assert.Equal(Path.Combine(users, user, "AppData", "Roaming", "Ice Cream Truck"), folder);
@@ -105,6 +113,7 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         start.Environment["WINEDLLOVERRIDES"] = "mshtml=;winedbg.exe=d";
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0"; // .NET's code pages and Wine's memory mapping disagree
         start.Environment.Remove("ICECREAMTRUCK_DATA_DIR"); // Wine hands the Linux environment to the Windows program
+        start.Environment["HOME"] = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName; // the prefix's Documents and the like link to it
         // The first start builds the prefix, then the runtime starts under emulation of Windows' loader.
         return ProgramRunner.Execute(start, timeoutSeconds: 240);
     }

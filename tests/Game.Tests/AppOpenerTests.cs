@@ -127,7 +127,7 @@ public class AppOpenerTests : IDisposable
         var bin = HelperFolder("bin", "xdg-open");
         var opener = AppLauncher.Opener;
         AppLauncher.Opener = new ProcessAppOpener(DesktopSystem.Linux, () => bin);
-        try { AppLauncher.OpenStorePage("com.sunnyscoops.PizzaParty"); }
+        try { AppLauncher.OpenStorePage(Address); }
         finally { AppLauncher.Opener = opener; }
 
         var ran = Path.Combine(bin, "ran");

@@ -10,23 +10,39 @@ public class CrossPromoTests : IDisposable
         public void LaunchApp(string appId) => Opened.Add(("app", appId));
     }
 
-    readonly ScreensWorld world = ScreensWorld.Start();
+    const string Bakery = "com.sunnyscoops.BakeryBuddies", Pizza = "com.sunnyscoops.PizzaParty", CarWash = "com.sunnyscoops.BubbleCarWash";
+    const string BakeryPage = "https://apps.sunnyscoops.com/bakery", PizzaPage = "https://apps.sunnyscoops.com/pizza";
+
+    /// <summary>Two games with pages that can exist and one without any.</summary>
+    static readonly string RealPages = $$"""
+        { "apps": [
+          { "name": "Bakery", "storeId": "{{Bakery}}", "icon": "ui_moregame_bakery", "address": "{{BakeryPage}}" },
+          { "name": "Pizza", "storeId": "{{Pizza}}", "icon": "ui_moregame_pizza", "address": "{{PizzaPage}}" },
+          { "name": "Car wash", "storeId": "{{CarWash}}", "icon": "ui_moregame_carwash" }
+        ] }
+        """;
+
+    readonly ScreensWorld world;
     readonly RecordingOpener opener = new();
     readonly string desktop = Path.Combine(Path.GetTempPath(), "ice-cream-desktop-" + Guid.NewGuid().ToString("N"));
-    readonly string storePattern = AppLauncher.StorePagePattern;
 
-    public CrossPromoTests()
+    public CrossPromoTests() : this(shipped: false) { }
+
+    CrossPromoTests(bool shipped)
     {
+        world = ScreensWorld.Start(beforeScene: shipped ? null : UseRealPages);
         Directory.CreateDirectory(Path.Combine(desktop, "applications"));
         AppLauncher.Opener = opener;
         AppLauncher.DataFolders = () => [Path.Combine(desktop, "missing"), desktop];
     }
 
+    static void UseRealPages() =>
+        DataCatalogues.TextSource = path => path == PromotedApps.DataPath ? RealPages : DataCatalogues.ShippedText(path);
+
     public void Dispose()
     {
         AppLauncher.Opener = ProcessAppOpener.ForThisDesktop();
         AppLauncher.DataFolders = AppLauncher.XdgDataFolders;
-        AppLauncher.StorePagePattern = storePattern;
         Directory.Delete(desktop, recursive: true);
         world.Dispose();
     }
@@ -35,80 +51,146 @@ public class CrossPromoTests : IDisposable
 
     List<ItemCrossPromo> OpenRow()
     {
-        world.Hud.Show<MoreGamesPopup>(null, HUDSystem.ShowType.KeepCurrent)!.GameObject.SetAsLastSibling();
-        world.Host.Frames(2);
+        if (!world.Shown<MoreGamesPopup>())
+        {
+            world.Hud.Show<MoreGamesPopup>(null, HUDSystem.ShowType.KeepCurrent)!.GameObject.SetAsLastSibling();
+            world.Host.Frames(2);
+        }
         return world.Panel<MoreGamesPopup>()!.GameObject.GetComponentsInChildren<ItemCrossPromo>().ToList();
     }
 
     ItemCrossPromo Item(string storeId) => OpenRow().Single(item => item.packageName == storeId);
 
+    IEnumerable<string> PromoEvents => world.AnalyticsEvents.Where(line => line.Contains("\"cp_"));
+
     [Fact]
     public void The_row_shows_every_promoted_game_once()
     {
         var ids = OpenRow().Select(item => item.packageName).Order();
-        Assert.Equal(PromotedApps.Apps.Select(app => app.StoreId).Order(), ids);
+        Assert.Equal([Bakery, CarWash, Pizza], ids);
     }
 
     [Fact]
-    public void An_installed_game_is_launched_and_a_missing_one_opens_its_store_page()
+    public void A_tile_tap_only_asks_a_grown_up_and_opens_nothing_by_itself()
     {
-        var (installed, missing) = (PromotedApps.Apps[0].StoreId, PromotedApps.Apps[1].StoreId);
-        Install(installed);
+        world.Tap(Item(Bakery));
+        world.Host.Frames(2);
 
-        world.Tap(Item(installed));
-        world.Tap(Item(missing));
-
-        Assert.Equal([("app", installed), ("address", "https://games.sunnyscoops.example/apps/" + missing)], opener.Opened);
-        Assert.Contains(world.AnalyticsEvents, line => line.Contains("\"cp_" + installed + "\""));
-        Assert.Contains(world.AnalyticsEvents, line => line.Contains("\"cp_" + missing + "\""));
+        Assert.True(world.Shown<ParentalGate>());
+        Assert.Empty(opener.Opened);
+        Assert.Empty(PromoEvents);
     }
 
     [Fact]
-    public void Offline_a_tap_still_opens_the_store_page_and_reports_nothing()
+    public void A_wrong_answer_closes_the_gate_and_opens_nothing()
+    {
+        world.Tap(Item(Bakery));
+        Gate.Answer(world, right: false);
+
+        Assert.False(world.Shown<ParentalGate>());
+        Assert.Empty(opener.Opened);
+        Assert.Empty(PromoEvents);
+
+        // The next tap asks again; the wrong answer before it has not opened the way.
+        world.Tap(Item(Bakery));
+        Assert.True(world.Shown<ParentalGate>());
+        Assert.Empty(opener.Opened);
+    }
+
+    [Fact]
+    public void The_right_answer_opens_the_tile_s_page_exactly_once_and_reports_it()
+    {
+        world.Tap(Item(Pizza));
+        world.Tap(Item(Pizza)); // a second quick tap lands on the gate's dim, not on the tile
+        Gate.Answer(world, right: true);
+        world.Host.Frames(5);
+
+        Assert.Equal([("address", PizzaPage)], opener.Opened);
+        Assert.Single(PromoEvents, line => line.Contains("\"cp_" + Pizza + "\""));
+        Assert.False(world.Shown<ParentalGate>());
+    }
+
+    [Fact]
+    public void An_installed_game_is_launched_once_the_gate_is_passed()
+    {
+        Install(Bakery);
+        world.Tap(Item(Bakery));
+        Gate.Answer(world, right: true);
+        Assert.Equal([("app", Bakery)], opener.Opened);
+    }
+
+    [Fact]
+    public void A_game_without_a_real_page_shows_its_tile_and_opens_nothing_not_even_the_gate()
+    {
+        world.Tap(Item(CarWash));
+        world.Host.Frames(2);
+        Assert.False(world.Shown<ParentalGate>());
+        Assert.Empty(opener.Opened);
+        Assert.Empty(PromoEvents);
+    }
+
+    [Fact]
+    public void Offline_the_page_still_opens_after_the_gate_and_nothing_is_reported()
     {
         AnalyticsReachability.Probe = static () => NetworkReachability.NotReachable;
-        world.Tap(OpenRow()[0]);
+        world.Tap(Item(Bakery));
+        Gate.Answer(world, right: true);
         Assert.Single(opener.Opened);
-        Assert.DoesNotContain(world.AnalyticsEvents, line => line.Contains("cp_"));
+        Assert.Empty(PromoEvents);
+    }
+
+    [Fact]
+    public void The_shipped_games_have_no_real_pages_so_no_tile_opens_anything()
+    {
+        using var shipped = new CrossPromoTests(shipped: true);
+        foreach (var item in shipped.OpenRow()) shipped.world.Tap(item);
+        shipped.world.Host.Frames(2);
+        Assert.All(PromotedApps.Apps, app => Assert.Null(app.Page));
+        Assert.False(shipped.world.Shown<ParentalGate>());
+        Assert.Empty(shipped.opener.Opened);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("https://apps.sunnyscoops.com/x", true)]
+    [InlineData("https://games.sunnyscoops.example/apps/x", false)]
+    [InlineData("https://shop.test/x", false)]
+    [InlineData("https://shop.invalid", false)]
+    [InlineData("https://WWW.EXAMPLE.COM/x", false)]
+    [InlineData("https://example.org", false)]
+    [InlineData("https://localhost/x", false)]
+    [InlineData("https://intranet/x", false)]
+    [InlineData("http://apps.sunnyscoops.com/x", false)]
+    [InlineData("file:///tmp/x", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not an address", false)]
+    public void Only_an_https_page_on_a_name_that_can_exist_counts_as_a_real_page(string? address, bool real)
+    {
+        Assert.Equal(real, new PromotedApp("Game", "com.studio.game", "icon", address).Page != null);
     }
 
     [Theory]
     [InlineData("--help")]
-    [InlineData("-bakery")]
-    [InlineData("bakery game")]
     [InlineData("bakery;rm -rf ~")]
-    [InlineData("$(reboot)")]
     [InlineData("../../bin/sh")]
-    [InlineData("apps/bakery")]
-    [InlineData("https://elsewhere.example/x")]
-    [InlineData("file:bakery")]
-    [InlineData(".hidden")]
     [InlineData("com.sunnyscoops.PizzaParty\n")]
     [InlineData("")]
-    public void A_store_id_that_would_make_an_unsafe_argument_opens_nothing(string storeId)
+    public void An_entry_with_an_unsafe_store_id_is_left_out_of_the_file(string storeId)
     {
-        Install("bakery");
-        var item = OpenRow()[0];
-        item.InitItem(new Sprite(storeId));
-
-        world.Tap(item);
-
-        Assert.Empty(opener.Opened);
-        Assert.Contains(world.Lines, line => line.StartsWith($"Not opening the app \"{storeId}\""));
-        Assert.DoesNotContain(world.AnalyticsEvents, line => line.Contains("cp_"));
+        var text = $$"""{ "apps": [ { "storeId": {{System.Text.Json.JsonSerializer.Serialize(storeId)}}, "icon": "ui_moregame_pizza", "address": "{{PizzaPage}}" } ] }""";
+        Assert.Empty(PromotedApps.Read(text));
     }
 
-    [Theory]
-    [InlineData("http://games.sunnyscoops.example/apps/{0}")]
-    [InlineData("file:///tmp/{0}")]
-    [InlineData("javascript:{0}")]
-    [InlineData("not an address {0}")]
-    public void Only_https_store_pages_are_opened(string pattern)
+    [Fact]
+    public void A_tile_holding_an_app_the_file_does_not_name_opens_nothing()
     {
-        AppLauncher.StorePagePattern = pattern;
-        world.Tap(OpenRow()[0]);
+        var item = OpenRow()[0];
+        item.InitItem(new Sprite("com.elsewhere.Spy"));
+        world.Tap(item);
+        world.Host.Frames(2);
+        Assert.False(world.Shown<ParentalGate>());
         Assert.Empty(opener.Opened);
-        Assert.Contains(world.Lines, line => line.Contains("only https addresses are opened"));
     }
 
     [Fact]

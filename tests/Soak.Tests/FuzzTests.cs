@@ -8,7 +8,6 @@ public class FuzzTests(ITestOutputHelper output)
 {
     const float ShortMinutes = 4f;
     const float Stretch = 20f; // seconds of wild play between two ways back
-    const int MaxTapsBack = 12;
 
     static float Minutes => float.TryParse(Environment.GetEnvironmentVariable("SOAK_FUZZ_MINUTES"), System.Globalization.CultureInfo.InvariantCulture, out float m) && m > 0 ? m : ShortMinutes;
 
@@ -32,7 +31,7 @@ public class FuzzTests(ITestOutputHelper output)
                 world.Tick();
                 if (AutoPlayer.TopScreen() is { } screen) seen.Add(screen.GetType().Name);
             }
-            GoBackToModeChoice(world, seed, seen);
+            world.GoBackToModeChoice(seen);
             waysBack++;
             var errors = world.DrainErrors();
             Assert.True(errors.Count == 0, $"seed {seed} at {world.GameSeconds:0} s: " + string.Join(" | ", errors));
@@ -41,25 +40,5 @@ public class FuzzTests(ITestOutputHelper output)
         output.WriteLine(world.Bot.Stats.ToString());
         Assert.Contains(nameof(IngamePanel), seen);
         Assert.Contains(nameof(ResultPanel), seen);
-    }
-
-    /// <summary>Taps the way back, as a child would, one button at a time; the intro is waited out. The screens passed count as seen.</summary>
-    static void GoBackToModeChoice(SoakWorld world, int seed, HashSet<string> seen)
-    {
-        var host = world.Game.Host;
-        var trail = new List<string>();
-        for (int taps = 0; taps <= MaxTapsBack; taps++)
-        {
-            var screen = AutoPlayer.TopScreen();
-            if (WayBack.AtModeChoice(screen)) return;
-            trail.Add(screen?.GetType().Name ?? "no screen");
-            if (screen != null) seen.Add(screen.GetType().Name);
-            var button = WayBack.NextTap(screen);
-            bool reachable = host.RunUntil(() => button != null && Reach.CanTouch(button), screen is IntroPanel ? 25f : 4f);
-            if (reachable) host.Tap(button!.GameObject);
-            else if (button != null) host.Tap(Reach.CentreOf(button)); // something lies over it: a child taps anyway
-            host.Advance(0.6f);
-        }
-        Assert.Fail($"seed {seed} at {world.GameSeconds:0} s: no way back to the mode choice in {MaxTapsBack} taps: {string.Join(" > ", trail)}");
     }
 }

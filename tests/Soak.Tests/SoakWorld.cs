@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 
 /// <summary>
 /// The whole game booted headless from its intro, played by the bot on the virtual clock: every
@@ -7,7 +8,9 @@ using Engine;
 sealed class SoakWorld : IDisposable
 {
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "ice-cream-soak-" + Guid.NewGuid().ToString("N"));
-    public readonly GameHost Game;
+    const int MaxTapsBack = 12;
+    readonly int seed;
+    public GameHost Game { get; private set; }
     public readonly AutoPlayer Bot;
     public long Ticks { get; private set; }
     public int ExpectedErrors { get; private set; }
@@ -18,8 +21,38 @@ sealed class SoakWorld : IDisposable
     {
         DataCatalogues.UseShippedFiles();
         AppLauncher.Opener = Opened; // the more-games tiles would start the store or another app
+        this.seed = seed;
         Game = new GameHost(Folder, seed);
         Bot = new AutoPlayer(seed, style);
+    }
+
+    /// <summary>Quits the game as closing its window does and starts it again on the same folder, from its intro.</summary>
+    public void Restart()
+    {
+        Game.Host.Quit();
+        DrainErrors(); // the teardown's own errors count too
+        Game.Dispose();
+        Game = new GameHost(Folder, seed + (int)(Ticks % 1000));
+    }
+
+    /// <summary>Taps the way back, as a child would, one button at a time; the intro is waited out. The screens passed count as seen.</summary>
+    public void GoBackToModeChoice(HashSet<string> seen)
+    {
+        var host = Game.Host;
+        var trail = new List<string>();
+        for (int taps = 0; taps <= MaxTapsBack; taps++)
+        {
+            var screen = AutoPlayer.TopScreen();
+            if (WayBack.AtModeChoice(screen)) return;
+            trail.Add(screen?.GetType().Name ?? "no screen");
+            if (screen != null) seen.Add(screen.GetType().Name);
+            var button = WayBack.NextTap(screen);
+            bool reachable = host.RunUntil(() => button != null && Reach.CanTouch(button), screen is IntroPanel ? 25f : 4f);
+            if (reachable) host.Tap(button!.GameObject);
+            else if (button != null) host.Tap(Reach.CentreOf(button)); // something lies over it: a child taps anyway
+            host.Advance(0.6f);
+        }
+        Assert.Fail($"seed {seed} at {GameSeconds:0} s: no way back to the mode choice in {MaxTapsBack} taps: {string.Join(" > ", trail)}");
     }
 
     public float GameSeconds => Ticks * Game.Host.Step;

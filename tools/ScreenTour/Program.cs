@@ -121,6 +121,23 @@ var steps = new (float At, string? Shot, Action? Act)[]
         Modes.OpenJuiceBar();
     }),
     (35f, "17-juice-bar", null),
+    (35.2f, null, () => ParentalGate.Ask(ParentsCorner.Open)),
+    (35.8f, "18-parental-gate", null),
+    (36f, null, () =>
+    {
+        Panel<ParentalGate>().Hide(null);
+        ParentsCorner.Open();
+    }),
+    (36.6f, "19-parents-corner", null),
+    (36.8f, null, () => Panel<ParentsCorner>().startOver!.onClick!()),
+    (37.2f, "19a-parents-corner-start-over", null),
+    (37.4f, null, () =>
+    {
+        Panel<ParentsCorner>().Hide(null);
+        BreakPanel.Open();
+    }),
+    (38.2f, "20-break", null),
+    (38.4f, null, () => Panel<BreakPanel>().Dismiss()),
 };
 
 const float Step = 1f / 60f;

@@ -27,6 +27,9 @@ public static class GameScene
         ("UI/ResultPanel", ResultPanelTemplate.Build),
         ("UI/ShopDecorPanel", ShopDecorPanelTemplate.Build),
         (ItemShopTemplate.Path, ItemShopTemplate.Build),
+        (ParentalGateTemplate.Path, ParentalGateTemplate.Build),
+        (ParentsCornerTemplate.Path, ParentsCornerTemplate.Build),
+        (BreakPanelTemplate.Path, BreakPanelTemplate.Build),
         (IngamePanelTemplate.Path, IngamePanelTemplate.Build),
         (IngameJuicePanelTemplate.Path, IngameJuicePanelTemplate.Build),
     ];
@@ -52,6 +55,8 @@ public static class GameScene
         new GameObject(nameof(CountDownManager)).AddComponent<CountDownManager>();
         GameSceneBalloons.Build(new GameObject(nameof(GameManager)).AddComponent<GameManager>());
         BuildTutorial();
+        ParentSettings.Load();
+        new GameObject(nameof(BreakReminder)).AddComponent<BreakReminder>();
         new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         canvas.GameObject.AddComponent<HUDSystem>();
         return canvas;

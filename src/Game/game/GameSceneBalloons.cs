@@ -27,7 +27,7 @@ public static class GameSceneBalloons
 
         var pop = SoundClips.Get("sfx_balloon_pop");
         for (int i = 0; i < Count; i++) manager.listBalloon.Add(Balloon(row, i, pop));
-        foreach (var colour in Colours) manager.sprBalloons.Add(Sprites.Get("ui_balloon_" + colour) ?? new Sprite("ui_balloon_" + colour));
+        foreach (var colour in Colours) manager.sprBalloons.Add(ScreenKit.Sprite("ui_balloon_" + colour));
     }
 
     static Balloon Balloon(Transform row, int index, AudioClip? pop)

@@ -87,6 +87,7 @@ public sealed partial class AutoPlayer : IPointerSource
             SelectModePanel modes => ChooseMode(modes),
             NotifyMessagePopup notice => Counted(TapButton(notice.btnOk), () => Stats.Notices++),
             MoreGamesPopup more => TapButton(more.buttonClose),
+            ParentalGate gate => TapButton(gate.btnClose), // a child's tap opened it: the child closes it again
             ResultPanel results => Results(results),
             ShopDecorPanel shop => Shop(shop),
             IngamePanel counter => Counter(counter),

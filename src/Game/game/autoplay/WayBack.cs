@@ -9,6 +9,7 @@ public static class WayBack
     {
         NotifyMessagePopup notice => notice.btnOk,
         MoreGamesPopup more => more.buttonClose,
+        ParentalGate gate => gate.btnClose,
         ResultPanel results => Reach.CanTouch(results.btnNextUnlock) ? results.btnNextUnlock : results.btnNextLevel,
         ShopDecorPanel shop when shop.shopInTruck is { GameObject.ActiveSelf: true } inside => inside.btnBack,
         ShopDecorPanel shop when shop.shopColorTruck is { GameObject.ActiveSelf: true } outside => outside.btnBack,

@@ -108,6 +108,16 @@ public static class PlayerData
         SavePlayerData();
     }
 
+    /// <summary>Starts the progress over: every progress key is deleted and a new game's progress loaded. Other keys (the settings) stay.</summary>
+    public static void EraseProgress()
+    {
+        foreach (var key in new[] { CoinKey, LevelKey, CustomerPerLevelKey, CustomerKey, CountCusCompleteKey, CustomerUnexpectedKey, SoftDataKey, UnreadableSoftDataKey })
+            Prefs.DeleteKey(key);
+        LoadPlayerData();
+        customizeData = GetCustomizeData;
+        Coin = 0; // announces the new total to whatever shows coins
+    }
+
     public static void SavePlayerData()
     {
         var text = PlayerSoftDataJson.Write(playerSoftData);

@@ -42,8 +42,8 @@ public sealed class Balloon : Component, IPointerDownHandler
     {
         tweenMove?.Kill();
         if (imageBall != null) imageBall.Enabled = false;
-        effectPop?.Play();
-        soundPop?.Play();
+        effectPop!.Play();
+        soundPop!.Play();
         hideAfterPop = Tweening.DelayedCall(PoppedLinger, () => GameObject.SetActive(false), realTime: true);
     }
 }

@@ -37,7 +37,7 @@ public class CreamCupItem : CreamItemHolder
     }
 
     /// <summary>The cup is usable on days with two holders; otherwise its lock covers it.</summary>
-    public void Initialize(bool isUnlock) => lockGroup?.SetActive(!isUnlock);
+    public void Initialize(bool isUnlock) => lockGroup!.SetActive(!isUnlock);
 
     public void OnLockClick() => HUDSystem.Instance.ShowNotifyMessage(LockNotice);
 

@@ -76,6 +76,8 @@ public sealed class Customer : Component
 
     private CustomerAnimations Animations => animations ??= new CustomerAnimations(this, () => anim, () => spritesData, () => indexChar);
 
+    private OrderBubble Bubble => new(this, gameData);
+
     protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
 
     protected override void OnDisable()
@@ -93,7 +95,7 @@ public sealed class Customer : Component
         indexChar = indexChar_;
         ResourcesData.Instance.SpriteSheetData?.Preload(indexChar_);
         isUnexpectCus = indexChar_ > LastOrdinaryIndex;
-        effectUnexpect?.SetActive(indexChar_ > LastOrdinaryIndex);
+        effectUnexpect!.SetActive(indexChar_ > LastOrdinaryIndex);
     }
 
     public void MoveToLinedUpPos()
@@ -112,18 +114,7 @@ public sealed class Customer : Component
         Order = order_;
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
-        CupCream?.SetActive(false);
-        ConeCream?.SetActive(false);
-        if (order_.Holder == CreamType.Cup)
-        {
-            ShowCupOrder(order_.Scoops, order_.Toppings);
-            CupCream?.SetActive(true);
-        }
-        else
-        {
-            ShowConeOrder(order_.Scoops, order_.Toppings);
-            ConeCream?.SetActive(true);
-        }
+        Bubble.Show(order_);
         if (bubble != null) bubble.Transform.LocalScale = Vector3.Zero;
 
         Animations.PlayAnimRun(true);
@@ -154,63 +145,14 @@ public sealed class Customer : Component
         Animations.PlayAnimIdle(true, -1);
     }
 
-    // ---- the order picture ----
-
-    private void ShowConeOrder(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
-    {
-        foreach (var place in stacksCone) place.GameObject.SetActive(false);
-        foreach (var topping in decorsCone) topping.GameObject.SetActive(false);
-        var flavours = gameData?.creamDatas ?? [];
-        for (int i = 0; i < creams.Count && i < stacksCone.Length; i++)
-        {
-            stacksCone[i].Sprite = FlavourAt(flavours, creams[i])?.Cream;
-            stacksCone[i].GameObject.SetActive(true);
-        }
-        if (decorGr != null && creams.Count > 0)
-        {
-            decorGr.GameObject.SetActive(true);
-            decorGr.SetParent(stacksCone[Math.Min(creams.Count, stacksCone.Length) - 1].Transform, keepWorldPlacement: false);
-            decorGr.LocalPosition = Vector3.Zero;
-        }
-        ShowToppings(decorsCone, decors, d => d.DecorCone);
-    }
-
-    private void ShowCupOrder(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
-    {
-        int arrangement = Math.Clamp(creams.Count, 1, Math.Max(1, slotsCup.Count)) - 1;
-        for (int k = 0; k < slotsCup.Count; k++) slotsCup[k].GameObject.SetActive(k == arrangement);
-        stacksCup = slotsCup.Count > 0 ? slotsCup[arrangement].GameObject.GetComponentsInChildren<Image>(includeInactive: true) : [];
-        var flavours = gameData?.creamDatas ?? [];
-        for (int i = 0; i < creams.Count && i < stacksCup.Length; i++)
-        {
-            stacksCup[i].Sprite = FlavourAt(flavours, creams[i])?.CreamCup;
-            stacksCup[i].GameObject.SetActive(true);
-        }
-        foreach (var topping in decorsCup) topping.GameObject.SetActive(false);
-        ShowToppings(decorsCup, decors, d => d.DecorCup);
-    }
-
-    /// <summary>Topping 1 and topping 0 have their own pictures; any other id shares picture 0, which takes its look.</summary>
-    private void ShowToppings(Image[] pictures, IReadOnlyList<int> decors, Func<DecorData, Sprite?> look)
-    {
-        var toppings = gameData?.decorDatas ?? [];
-        foreach (int id in decors)
-        {
-            int slot = id switch { 1 => 2, 0 => 1, _ => 0 };
-            if (slot >= pictures.Length) continue;
-            if (slot == 0 && id >= 0 && id < toppings.Length) pictures[0].Sprite = look(toppings[id]);
-            pictures[slot].GameObject.SetActive(true);
-        }
-    }
-
-    private static CreamData? FlavourAt(CreamData[] flavours, int id) => id >= 0 && id < flavours.Length ? flavours[id] : null;
-
     // ---- the patience clock ----
 
     private void CountDownTime()
     {
-        clock?.SetActive(true);
         tweenCountDown?.Kill();
+        // A grown-up's choice for the youngest: no clock at all, so no shaking and no giving up.
+        clock!.SetActive(!ParentSettings.RelaxedCustomers);
+        if (ParentSettings.RelaxedCustomers) return;
         tweenCountDown = Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut);
     }
 
@@ -222,7 +164,7 @@ public sealed class Customer : Component
         else if (value >= 0.2f) fillClock.Color = TimeColour(1);
         else if (fillClock.Color != TimeColour(2))
         {
-            clock?.Transform.PunchPosition(new Vector3(5f), 4f, 20, 1f);
+            clock!.Transform.PunchPosition(new Vector3(5f), 4f, 20, 1f);
             fillClock.Color = TimeColour(2);
         }
     }
@@ -241,7 +183,7 @@ public sealed class Customer : Component
 
     private void StopClock()
     {
-        clock?.SetActive(false);
+        clock!.SetActive(false);
         tweenCountDown?.Kill();
     }
 

@@ -47,6 +47,13 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
 
     protected override void Start()
     {
+        BeginProgress();
+        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnSpawnNewCustomer>(OnSpawnNewCustomer);
+    }
+
+    /// <summary>Takes up the stored progress: the day's quota, the limits and the day's flavours (at start, and when it is started over).</summary>
+    public void BeginProgress()
+    {
         if (PlayerData.isFirstTime) PlayerData.CustomerPerLevel = objectivesByLevel[0];
         // No quota means no day was ever started here (coins earned in the juice bar first make
         // it no first time): without one the day would end after a single customer.
@@ -57,7 +64,6 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
         giftData = resources.GiftData;
         CheckStacksAndHolder();
         RandomListCreams();
-        Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnSpawnNewCustomer>(OnSpawnNewCustomer);
     }
 
     protected override void OnDestroy()

@@ -107,7 +107,7 @@ public sealed partial class IngamePanel : Panel
 
         LoadCustomize();
         AnimBtnShop();
-        buttonShop?.GameObject.SetActive(false);
+        buttonShop!.GameObject.SetActive(false);
     }
 
     protected override void Start() => listCreamsFall = [];
@@ -161,7 +161,7 @@ public sealed partial class IngamePanel : Panel
     }
 
     /// <summary>The tutorial dims the counter while it points.</summary>
-    void OnFocusTut(EventKey.OnFocusTut data) => FocusTut?.SetActive(data.isFocus);
+    void OnFocusTut(EventKey.OnFocusTut data) => FocusTut!.SetActive(data.isFocus);
 
     /// <summary>The shop button pulses eight times, rests 15 s and pulses again, shown or not.</summary>
     void AnimBtnShop()

@@ -23,7 +23,7 @@ public sealed partial class IngamePanel
     void InitListCreams(EventKey.InitListCreams data)
     {
         int level = PlayerData.LevelUnlock;
-        if (level > 0) buttonShop?.GameObject.SetActive(true);
+        if (level > 0) buttonShop!.GameObject.SetActive(true);
         if (backGround != null && listBG.Length > 0) backGround.Sprite = listBG[Rng.Range(0, listBG.Length)];
 
         int toppingsOwned = PlayerData.CountToppingsOwned();
@@ -46,8 +46,8 @@ public sealed partial class IngamePanel
 
     IEnumerator InitListItemsCream(List<int> listIndex)
     {
-        contentCreams?.SetActive(true);
-        contentToppings?.SetActive(false);
+        contentCreams!.SetActive(true);
+        contentToppings!.SetActive(false);
         if (horizontalLayout != null) horizontalLayout.Enabled = true;
         for (int i = 0; i < listItems.Count; i++) listItems[i].GameObject.SetActive(i < listIndex.Count);
         yield return WaitForEndOfFrame.Instance;
@@ -55,12 +55,12 @@ public sealed partial class IngamePanel
         var creams = gameData?.creamDatas ?? [];
         if ((PlayerData.isFirstTime || PlayerData.LevelUnlock <= 0) && listIndex.Count > 1 && listItems.Count > 1 && creamConeTrans != null)
         {
-            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream, listItems[1].Transform, creamConeTrans, () => lockAction?.SetActive(false));
+            TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream, listItems[1].Transform, creamConeTrans, () => lockAction!.SetActive(false));
         }
 
         if (horizontalLayout != null) horizontalLayout.Enabled = false;
-        creamCupItem?.AnimMoveIn();
-        creamItem?.AnimMoveIn();
+        creamCupItem!.AnimMoveIn();
+        creamItem!.AnimMoveIn();
 
         Picking.Cancel();
         for (int i = 0; i < listItems.Count; i++)
@@ -79,7 +79,7 @@ public sealed partial class IngamePanel
         // rather than calling a leaving customer back to the window.
         if (customer is { IsLeaving: true }) return;
         isCream = true;
-        creamCupItem?.Initialize(GameManager.Instance.MaxHolder1 > 1);
+        creamCupItem!.Initialize(GameManager.Instance.MaxHolder1 > 1);
         var waiting = customer == customer1 ? customer2 : customer1;
 
         if (isFirst)
@@ -101,8 +101,8 @@ public sealed partial class IngamePanel
         customer?.TakeOrder(order);
         waiting?.MoveToLinedUpPos();
 
-        contentCreams?.SetActive(true);
-        contentToppings?.SetActive(false);
+        contentCreams!.SetActive(true);
+        contentToppings!.SetActive(false);
         UpdateIconCus();
     }
 
@@ -127,15 +127,15 @@ public sealed partial class IngamePanel
     void OnSpawnNewCustomer(EventKey.OnSpawnNewCustomer _)
     {
         customer = customer == customer1 ? customer2 : customer1;
-        lockAction?.SetActive(false);
+        lockAction!.SetActive(false);
     }
 
     /// <summary>The customer at the window gave up: nothing can be handed over until the next one comes.</summary>
     void OnCusGoOut(EventKey.OnCusGoOut _)
     {
-        lockAction?.SetActive(true);
-        creamItem?.OnCollectCream();
-        creamCupItem?.OnCollectCream();
+        lockAction!.SetActive(true);
+        creamItem!.OnCollectCream();
+        creamCupItem!.OnCollectCream();
     }
 
     /// <summary>One icon per customer of the day, ticked for every one served.</summary>
@@ -152,10 +152,10 @@ public sealed partial class IngamePanel
     /// <summary>Switches between the fruit shelf and the topping shelf once there is an ice cream to decorate.</summary>
     void OnNextStep()
     {
-        bool hasCreams = (creamItem?.HasCreams ?? false) || (creamCupItem?.HasCreams ?? false);
+        bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
         if (!hasCreams) return;
-        contentCreams?.SetActive(!isCream);
-        contentToppings?.SetActive(isCream);
+        contentCreams!.SetActive(!isCream);
+        contentToppings!.SetActive(isCream);
         isCream = !isCream;
         if (!PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
     }

@@ -14,16 +14,8 @@ public sealed partial class IngamePanel
         Self = 3,
     }
 
-    /// <summary>A dragged scoop or topping targets a holder, or its own item, closer than this.</summary>
-    public const float DropRadius = ShelfPick.DropRadius;
     /// <summary>A dragged holder reaches the customer closer than this.</summary>
     public const float HandOverRadius = 230f;
-    /// <summary>The cone takes a scoop while it holds fewer than this.</summary>
-    public const int ConeCapacity = CreamItem.Capacity;
-    /// <summary>The cup takes a scoop while it holds fewer than this.</summary>
-    public const int CupCapacity = CreamCupItem.Capacity;
-    public const int RightPayment = OrderJudge.RightPayment;
-    public const int WrongPayment = OrderJudge.WrongPayment;
 
     bool isCheckCream;
     bool matchCustomer;
@@ -82,20 +74,20 @@ public sealed partial class IngamePanel
     void OnEndDragCream(EventKey.OnEndDragCream _)
     {
         if (matchCustomer && customer != null && customer.canCollectCream) Serve(customer);
-        else if (creamType == CreamType.Cup) creamCupItem?.ResetDrag();
-        else creamItem?.ResetDrag();
+        else if (creamType == CreamType.Cup) creamCupItem!.ResetDrag();
+        else creamItem!.ResetDrag();
         isCheckCream = false;
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
     }
 
     void Serve(Customer served)
     {
-        var scoops = creamType == CreamType.Cup ? creamCupItem?.ListIdCream : creamItem?.ListIdCream;
+        var scoops = creamType == CreamType.Cup ? creamCupItem!.ListIdCream : creamItem!.ListIdCream;
         int coins = CheckCreams(scoops ?? [], creamType);
-        coinReward?.AnimDropCoinsReward(coins);
-        if (creamType == CreamType.Cup) creamCupItem?.OnCollectCream();
-        else creamItem?.OnCollectCream();
-        tobbinCream?.OnCollectCream(isHappyCus);
+        coinReward!.AnimDropCoinsReward(coins);
+        if (creamType == CreamType.Cup) creamCupItem!.OnCollectCream();
+        else creamItem!.OnCollectCream();
+        tobbinCream!.OnCollectCream(isHappyCus);
         PlayerData.Customer = PlayerData.Customer + 1;
         CheckProgress();
         UpdateIconCus();

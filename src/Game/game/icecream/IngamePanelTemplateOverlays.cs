@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static ScreenKit;
 using static Palette;
+using static ScreenKit;
 using L = IngamePanelLayout;
 
 // The top strip (back, the day's customer icons, "Day N", the coins and the shop button), the

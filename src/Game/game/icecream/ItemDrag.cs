@@ -30,7 +30,7 @@ public class ItemDrag : Component, IPointerEnterHandler, IPointerUpHandler
     public void InitSprite(ItemBase.ItemType itemType, Sprite? sprite_, int id_)
     {
         bool scoop = itemType == ItemBase.ItemType.Fruit;
-        spoon?.SetActive(scoop);
+        spoon!.SetActive(scoop);
         if (content == null) return;
         content.Transform.LocalPosition = scoop ? startPosContent : Vector3.Zero;
         content.Sprite = sprite_;

@@ -102,7 +102,7 @@ public class ItemFruit : ItemBase
     public override void CheckActiveFillUp()
     {
         isEmptyCream = countCream <= 0;
-        adsGroup?.SetActive(isEmptyCream);
+        adsGroup!.SetActive(isEmptyCream);
         if (countCream > 0 || isCountdown) return;
 
         long stored = PlayerData.GetTimeRemain(idItem);

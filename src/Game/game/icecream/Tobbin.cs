@@ -126,7 +126,7 @@ public sealed class Tobbin : Component
     private void EndReaction()
     {
         isPlayAnim = false;
-        TBChar?.GameObject.SetActive(false);
+        TBChar!.GameObject.SetActive(false);
     }
 
     private void MoveTo(int spot, float speed, Action onArrive)

@@ -104,8 +104,8 @@ public sealed class CupObject : Component, IBeginDragHandler, IDragHandler, IEnd
             InitStraw(JuiceSprites.Straw(PlayerData.JuiceMaker.idStraw));
             return;
         }
-        decor?.GameObject.SetActive(false);
-        straw?.GameObject.SetActive(false);
+        decor!.GameObject.SetActive(false);
+        straw!.GameObject.SetActive(false);
     }
 
     /// <summary>Shows an order in full: its three juices, its decoration and its straw.</summary>

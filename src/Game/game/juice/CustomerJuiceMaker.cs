@@ -86,7 +86,7 @@ public sealed class CustomerJuiceMaker : Component
         curTween = Transform.MoveTo(posOder.Position, WalkInSpeed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(() =>
         {
             SoundManager.Instance.PlaySoud(IsGirl ? SoundType.HelloGirl : SoundType.HelloBoy);
-            bubble?.ScaleTo(1f, BubbleTime).SetEase(Ease.Flash);
+            bubble!.ScaleTo(1f, BubbleTime).SetEase(Ease.Flash);
             animations?.PlayAnimIdle(true, -1);
             onComplete?.Invoke();
         });
@@ -96,7 +96,7 @@ public sealed class CustomerJuiceMaker : Component
     public void OnCollectJuice(bool isHappy)
     {
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        bubble?.ScaleTo(0f, BubbleTime).SetEase(Ease.Flash);
+        bubble!.ScaleTo(0f, BubbleTime).SetEase(Ease.Flash);
         Tweening.DelayedCall(CheerDelay, Cheer, realTime: true);
     }
 

@@ -54,28 +54,28 @@ public sealed class IngameJuicePanel : Panel
     /// <summary>Shows the stage of <see cref="currentState"/> and reports it.</summary>
     public void ActiveState()
     {
-        session1?.GameObject.SetActive(false);
-        session2?.GameObject.SetActive(false);
-        session3?.GameObject.SetActive(false);
+        session1!.GameObject.SetActive(false);
+        session2!.GameObject.SetActive(false);
+        session3!.GameObject.SetActive(false);
         switch (currentState)
         {
             case GameState.PickCup:
-                session1?.GameObject.SetActive(true);
+                session1!.GameObject.SetActive(true);
                 Tweening.DelayedCall(OrderDelay, static () => GameManager.Instance.RandomCusJuice(), realTime: true);
                 Tracking("Play_PickCup");
                 break;
             case GameState.MakeJuice:
-                session2?.GameObject.SetActive(true);
+                session2!.GameObject.SetActive(true);
                 Tracking("Play_MakeJuice");
                 break;
             case GameState.Decor:
-                session3?.GameObject.SetActive(true);
-                session3?.SpawnItemsDecor(ToppingType.Fruit);
+                session3!.GameObject.SetActive(true);
+                session3!.SpawnItemsDecor(ToppingType.Fruit);
                 Tracking("Play_Decor");
                 break;
             case GameState.CompleteJuice:
-                session1?.GameObject.SetActive(true);
-                session1?.OnStateComplete();
+                session1!.GameObject.SetActive(true);
+                session1!.OnStateComplete();
                 Tracking("Play_CompleteJuice");
                 break;
         }

@@ -39,7 +39,7 @@ public sealed class ItemToppingS3 : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerDown(PointerEventData data)
     {
-        var sprite = icon?.Sprite;
+        var sprite = icon!.Sprite;
         if (sprite == null) return;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnDragItemDecorJuice(id, toppingType, sprite, this));
     }

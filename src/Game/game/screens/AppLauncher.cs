@@ -4,15 +4,12 @@ using Engine;
 /// <summary>
 /// The desktop's side of the other-games row. On Linux an app counts as installed when a desktop
 /// entry for its store id is found in the XDG data folders (applications/&lt;id&gt;.desktop) and is
-/// started by the opener; elsewhere, and for an app not installed, its store page is opened.
+/// started by the opener; elsewhere, and for an app not installed, its page from the promoted apps' file is opened.
 /// Only store ids made of letters, digits, dots, dashes and underscores (not starting with a
 /// dash or a dot) are ever handed over, and only https store addresses are opened.
 /// </summary>
 public static partial class AppLauncher
 {
-    /// <summary>The store page of an app, with {0} standing for its store id.</summary>
-    public static string StorePagePattern { get; set; } = "https://games.sunnyscoops.example/apps/{0}";
-
     /// <summary>This desktop's way of opening pages and apps, chosen at start; tests replace it.</summary>
     public static IAppOpener Opener { get; set; } = ProcessAppOpener.ForThisDesktop();
 
@@ -38,16 +35,15 @@ public static partial class AppLauncher
         Opener.LaunchApp(launchAction);
     }
 
-    public static void OpenStorePage(string storeId)
+    /// <summary>Opens an app's page (from the promoted apps' file); only https addresses are opened.</summary>
+    public static void OpenStorePage(Uri address)
     {
-        if (!IsSafeId(storeId)) return;
-        var address = string.Format(System.Globalization.CultureInfo.InvariantCulture, StorePagePattern, Uri.EscapeDataString(storeId));
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (!address.IsAbsoluteUri || address.Scheme != Uri.UriSchemeHttps)
         {
             Log.Warning($"Not opening the store page \"{address}\": only https addresses are opened.");
             return;
         }
-        Opener.OpenAddress(uri);
+        Opener.OpenAddress(address);
     }
 
     /// <summary>Whether a store id can be handed to a helper program as it is.</summary>

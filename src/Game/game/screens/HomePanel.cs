@@ -5,8 +5,14 @@ using Engine.UI;
 public sealed class HomePanel : TruckLookPanel
 {
     public ButtonBase? playBtn;
+    /// <summary>The small grown-ups' button: the parents' corner, through the parental gate.</summary>
+    public ButtonBase? grownUpsBtn;
 
-    protected override void Start() => playBtn!.onClick += OnButtonPlay;
+    protected override void Start()
+    {
+        playBtn!.onClick += OnButtonPlay;
+        grownUpsBtn!.onClick += () => ParentalGate.Ask(ParentsCorner.Open);
+    }
 
     // The mode choice and the truck shop.
     protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop");

@@ -21,6 +21,7 @@ static class HomePanelTemplate
         TruckPicture.Build(t, At(980, 110)).ShowLookOn(panel);
 
         panel.playBtn = Button("Play", t, "ui_button_play", At(1640, 470));
+        panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(140, 945));
         return root;
     }
 }

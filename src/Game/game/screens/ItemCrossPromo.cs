@@ -1,7 +1,11 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>One icon of the other-games row: a tap opens that game when it is installed, its store page otherwise.</summary>
+/// <summary>
+/// One icon of the other-games row. A tap asks a grown-up first (the parental gate); once passed,
+/// that game opens when it is installed, its page otherwise, and the tap is reported. An app with
+/// no real page in the promoted apps' file shows its icon and opens nothing.
+/// </summary>
 public sealed class ItemCrossPromo : Component
 {
     public ButtonBase? buttonIcon;
@@ -18,10 +22,20 @@ public sealed class ItemCrossPromo : Component
 
     public void OnIconClick()
     {
+        if (PromotedApps.Find(packageName)?.Page is not { } page)
+        {
+            Log.Info($"The promoted app \"{packageName}\" has no page; its tile opens nothing.");
+            return;
+        }
+        ParentalGate.Ask(() => Open(page));
+    }
+
+    void Open(Uri page)
+    {
         var launch = AppLauncher.FindLaunchAction(packageName);
         LogEventAF(false);
         if (launch != null) AppLauncher.Start(launch);
-        else AppLauncher.OpenStorePage(packageName);
+        else AppLauncher.OpenStorePage(page);
     }
 
     /// <summary>Reports the tap ("cp_" and the store id) when there is a network; the flag changes nothing.</summary>

@@ -47,6 +47,9 @@ public sealed partial class AnalyticsClient
     /// </summary>
     public static Uri? CollectorAddress { get; set; }
 
+    /// <summary>Off (a grown-up's choice), no event is written or sent, nor kept to be written later.</summary>
+    public static bool Enabled { get; set; } = true;
+
     /// <summary>The events file found by the last start-up check; null before one succeeded.</summary>
     public static string? EventsFilePath
     {
@@ -97,6 +100,7 @@ public sealed partial class AnalyticsClient
             instance = null;
             eventsFile = null;
             waiting.Clear();
+            Enabled = true;
         }
     }
 
@@ -146,6 +150,7 @@ public sealed partial class AnalyticsClient
 
     private static void Submit(string line)
     {
+        if (!Enabled) return;
         lock (gate)
         {
             if (instance != null) { instance.Record(line); return; }

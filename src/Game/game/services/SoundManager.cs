@@ -25,26 +25,50 @@ public class SoundManager : SingletonFreeAlive<SoundManager>
     public AudioClip[] HappyTobbin = [];
     public AudioClip? HowlTobbin;
 
-    [Authored] bool mute;
+    /// <summary>The theme sits under the effects and voices so that a customer's line is always heard.</summary>
+    public const float ThemeVolume = 0.7f;
+    /// <summary>How much of its level the theme keeps while it plays softly (the break screen).</summary>
+    public const float SoftTheme = 0.3f;
 
-    /// <summary>Silences every source (the program's --mute); sounds still start, at no volume.</summary>
+    [Authored] bool mute;
+    float music = 1f, effects = 1f;
+    bool muteAll, soft;
+
+    /// <summary>Silences every source (the program's --mute); sounds still start, at no volume. It wins over every level.</summary>
     public bool Mute
     {
         get => mute;
-        set
+        set { mute = value; Apply(); }
+    }
+
+    /// <summary>The grown-ups' levels (0 to 1) for the theme and for everything else, and their mute-all switch.</summary>
+    public void SetLevels(float musicLevel, float effectsLevel, bool silenceAll)
+    {
+        (music, effects, muteAll) = (Math.Clamp(musicLevel, 0f, 1f), Math.Clamp(effectsLevel, 0f, 1f), silenceAll);
+        Apply();
+    }
+
+    /// <summary>The theme plays on quietly (the break screen) or back at its level.</summary>
+    public bool SoftMusic
+    {
+        get => soft;
+        set { soft = value; Apply(); }
+    }
+
+    void Apply()
+    {
+        foreach (var source in Sources)
         {
-            mute = value;
-            foreach (var source in Sources)
-            {
-                if (source != null) source.Mute = value;
-            }
+            if (source == null) continue;
+            source.Mute = mute || muteAll;
+            source.Volume = source == themeSource ? ThemeVolume * music * (soft ? SoftTheme : 1f) : effects;
         }
     }
 
     IEnumerable<SoundSource?> Sources =>
         [themeSource, buttonClickSource, CreamPopSource, CompleteLevelSource, CoinAddSource, CreamTraySource, VoiceOver, VoiceOverTB];
 
-    protected override void OnAwake() => Mute = mute;
+    protected override void OnAwake() => Apply();
 
     public void PlaySoud(SoundType soundType)
     {

@@ -8,9 +8,6 @@ using Engine.Backend;
 /// </summary>
 public static class SoundSetup
 {
-    // The theme sits under the effects and voices so that a customer's line is always heard.
-    const float ThemeVolume = 0.7f;
-
     public static SoundManager CreateManager(string folder, bool mute = false)
     {
         var manifest = SoundManifest.Read(folder);
@@ -21,7 +18,6 @@ public static class SoundSetup
         var manager = root.AddComponent<SoundManager>();
 
         manager.themeSource = Source(root, manifest, SoundType.Theme);
-        manager.themeSource.Volume = ThemeVolume;
         manager.buttonClickSource = Source(root, manifest, SoundType.ClickButton);
         manager.CreamPopSource = Source(root, manifest, SoundType.CreamPop);
         manager.CompleteLevelSource = Source(root, manifest, SoundType.CompleteLevel);

@@ -1,0 +1,83 @@
+using Engine;
+
+/// <summary>The grown-ups' settings at the counter: relaxed customers and the play-time reminder.</summary>
+public class BreakAndRelaxedTests
+{
+    static CounterScreenWorld Counter(bool relaxed, int breakMinutes) => CounterScreenWorld.Start(beforeBoot: () =>
+    {
+        Prefs.SetInt(ParentSettings.RelaxedKey, relaxed ? 1 : 0);
+        Prefs.SetInt(ParentSettings.BreakMinutesKey, breakMinutes);
+    });
+
+    static void Wait(CounterScreenWorld world, float seconds)
+    {
+        world.Game.Host.Step = 0.25f; // long waits in big steps
+        world.Game.Advance(seconds);
+        world.Game.Host.Step = Engine.Hosting.HeadlessHost.DefaultStep;
+    }
+
+    static bool BreakShown => HUDSystem.Instance.Panels.OfType<BreakPanel>().Any(p => p.GameObject.ActiveInHierarchy);
+
+    [Fact]
+    public void A_relaxed_customer_waits_ten_minutes_without_a_clock_and_is_still_there()
+    {
+        using var world = Counter(relaxed: true, breakMinutes: 0);
+        world.WaitForCustomer();
+        var customer = world.Customer;
+        Assert.False(customer.clock!.ActiveSelf);
+
+        Wait(world, 600);
+
+        Assert.Equal(0, world.CusGoOuts);
+        Assert.Same(customer, world.Customer);
+        Assert.True(customer.canCollectCream);
+        Assert.False(customer.clock.ActiveSelf);
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f), "the served customer did not leave happily");
+    }
+
+    [Fact]
+    public void Without_relaxed_customers_the_clock_runs_and_a_customer_gives_up()
+    {
+        using var world = Counter(relaxed: false, breakMinutes: 0);
+        world.WaitForCustomer();
+        Assert.True(world.Customer.clock!.ActiveSelf);
+        Wait(world, Customer.Patience + 3);
+        Assert.Equal(1, world.CusGoOuts);
+    }
+
+    [Fact]
+    public void The_break_comes_after_its_time_only_at_the_end_of_an_order_and_only_a_grown_up_ends_it()
+    {
+        using var world = Counter(relaxed: true, breakMinutes: 15);
+        world.WaitForCustomer();
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        Assert.False(BreakShown); // an order ended, but the time has not come
+
+        world.WaitForCustomer();
+        Wait(world, 15 * 60);
+        Assert.False(BreakShown); // due now, but the child is in the middle of an order
+
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => BreakShown, 15f), "the break screen did not come at the end of the order");
+        Assert.True(SoundManager.Instance.SoftMusic);
+        var panel = HUDSystem.Instance.Panels.OfType<BreakPanel>().Single();
+
+        // The child taps around: the break stays. A wrong answer at the gate leaves it too.
+        world.Game.Tap(new System.Numerics.Vector2(960, 540));
+        HUDSystem.Instance.Back();
+        world.Game.Tap(panel.grownUpsBtn!.GameObject);
+        Gate.Answer(world.Game, right: false);
+        Assert.True(BreakShown);
+        Wait(world, 60);
+        Assert.Equal(0, world.CusGoOuts);
+
+        world.Game.Tap(panel.grownUpsBtn!.GameObject);
+        Gate.Answer(world.Game, right: true);
+        Assert.False(BreakShown);
+        Assert.False(SoundManager.Instance.SoftMusic);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(BreakReminder.Instance!.Played < 5);
+    }
+}
