@@ -58,7 +58,15 @@ public sealed class WindowDriver : IDisposable
         game.ErrorDataReceived += (_, line) => { if (line.Data != null) log.Enqueue(line.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        window = Tool("xdotool", ["search", "--sync", "--name", "^Ice Cream Truck$"]).Split('\n')[0];
+        try
+        {
+            window = Tool("xdotool", ["search", "--sync", "--name", "^Ice Cream Truck$"]).Split('\n')[0];
+        }
+        catch
+        {
+            Dispose(); // no window: nothing of the run is left behind
+            throw;
+        }
     }
 
     /// <summary>Everything the game has written so far.</summary>
