@@ -60,6 +60,9 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
             "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        // Its fonts, pictures and catalogues were all found, the Windows way (Wine adds lines of its own).
+        Assert.DoesNotContain("[error]", run.Errors);
+        Assert.DoesNotContain("[warning]", run.Errors);
         AssertIsTheIntro(shot);
         WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");

@@ -115,6 +115,7 @@ static class Interface
         yield return new("ui_shop_tile", 200, 200, c => Ink.RoundRect(c, new SKRect(6, 6, 194, 194), 36, Ink.White, 7, highlight: false), Border: [50, 50, 50, 50]);
         yield return new("ui_shop_tile_selected", 200, 200, c => Ink.RoundRect(c, new SKRect(6, 6, 194, 194), 36, Ink.Lemon, 9, highlight: false), Border: [50, 50, 50, 50]);
         yield return new("ui_lock_small", 90, 100, c => SmallLock(c));
+        yield return new("ui_mascot_asleep", 420, 300, c => MascotAsleep(c));
         yield return new("ui_tick", 90, 90, c =>
         {
             Ink.Circle(c, 45, 45, 38, Ink.Leaf, 5, highlight: false);
@@ -233,6 +234,22 @@ static class Interface
         using var p = new SKPathBuilder();
         p.MoveTo(75, 190); p.CubicTo(-20, 130, 10, 8, 75, 8); p.CubicTo(140, 8, 170, 130, 75, 190); p.Close();
         Ink.Shape(c, p, fill, null, 6);
+    }
+
+    /// <summary>The puppy lying down with its eyes shut and a little smile: the break screen's picture.</summary>
+    static void MascotAsleep(SKCanvas c)
+    {
+        var pose = ContentGen.Characters.PuppyPose.Standing;
+        pose.HipY = 14; pose.Tilt = -4;
+        pose.FrontNear = new SKPoint(-34, 0); pose.FrontFar = new SKPoint(-28, 0);
+        pose.RearNear = new SKPoint(4, 0); pose.RearFar = new SKPoint(10, 0);
+        pose.HeadTilt = -16; pose.Ears = -0.7f; pose.Tail = -75;
+        pose.Eyes = ContentGen.Characters.EyeKind.Closed; pose.Brow = 0;
+        c.Save();
+        c.Translate(230, 285);
+        c.Scale(3.2f, -3.2f);
+        ContentGen.Characters.PuppyPuppet.Draw(c, pose);
+        c.Restore();
     }
 
     static void SmallLock(SKCanvas c)

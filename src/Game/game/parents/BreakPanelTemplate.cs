@@ -17,10 +17,8 @@ static class BreakPanelTemplate
         var t = root.Transform;
 
         Backdrop("Evening", t, Plum.WithAlpha(0.94f));
-        var mascot = Picture("MascotAsleep", t, "char6_sad_00", At(960, 300), new Vector2(420, 460), pivot: new Vector2(0.5f, 0f));
-        mascot.PreserveAspect = true;
-        mascot.Color = new Color(0.8f, 0.8f, 0.95f, 1f); // the lights are low
-        Title("Zzz", t, "z z Z", 110, At(1230, 780), new Vector2(400, 160));
+        Picture("MascotAsleep", t, "ui_mascot_asleep", At(960, 470), new Vector2(630, 450));
+        Title("Zzz", t, "z z Z", 110, At(1260, 760), new Vector2(400, 160));
         Title("Title", t, "Time for a break!", 96, At(960, 960), new Vector2(1500, 140));
         Label("ForGrownUps", t, "A grown-up can let play go on.", 44, At(960, 200), new Vector2(1200, 80), Cream);
         panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(1760, 140));

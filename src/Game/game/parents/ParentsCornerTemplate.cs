@@ -50,8 +50,8 @@ static class ParentsCornerTemplate
     public static ButtonBase GrownUpButton(Transform parent, Vector2 at)
     {
         var button = Button("GrownUps", parent, "ui_shop_tile", at, new Vector2(Tile, Tile));
-        Picture("Padlock", button.Transform, "ui_lock_small", new Vector2(0, 12));
-        Label("Label", button.Transform, "Grown-ups", 30, new Vector2(0, -48), new Vector2(Tile + 40, 40));
+        Picture("Padlock", button.Transform, "ui_lock_small", new Vector2(0, 4));
+        Title("Label", button.Transform, "Grown-ups", 30, new Vector2(0, -Tile / 2 - 26), new Vector2(Tile + 60, 44));
         return button;
     }
 
@@ -62,7 +62,7 @@ static class ParentsCornerTemplate
         for (int i = 0; i < steps.Length; i++)
         {
             buttons[i] = Button(name + i, card, ParentsCorner.PlainTile, new Vector2(FirstTileX + i * Step, y), new Vector2(Tile, Tile));
-            Label("Text", buttons[i].Transform, steps[i], steps[i].Length > 4 ? 36 : 42, Vector2.Zero, new Vector2(Tile, Tile));
+            Label("Text", buttons[i].Transform, steps[i], steps[i].Length > 4 ? 32 : 42, Vector2.Zero, new Vector2(Tile, Tile));
         }
         return buttons;
     }
