@@ -26,6 +26,8 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.True(File.Exists(Path.Combine(package.Unpacked, "ice-cream-truck.png"))); // the window's icon
         Assert.True(Directory.Exists(Path.Combine(package.Unpacked, "assets", "atlases")));
         Assert.Empty(Directory.GetFiles(package.Unpacked, "*.pdb")); // the symbols travel inside the DLLs
+        foreach (var licence in new[] { "LICENSE", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt" })
+            Assert.True(File.Exists(Path.Combine(package.Unpacked, licence)), $"{licence} is not in the zip");
 
         string readMe = File.ReadAllText(Path.Combine(package.Unpacked, "READ ME.txt"));
         Assert.Contains("%APPDATA%\\Ice Cream Truck", readMe);
