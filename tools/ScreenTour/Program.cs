@@ -102,7 +102,16 @@ var steps = new (float At, string? Shot, Action? Act)[]
         Panel<ShopDecorPanel>().OnBack();
         Modes.OpenCounter();
     }),
-    (29f, "15-counter", null),
+    (28.2f, "15-counter", null),
+    (28.3f, null, () =>
+    {
+        // A wrong ice cream: the order's first scoop in another flavour.
+        if (Panel<IngamePanel>().CurrentCustomer is not { canCollectCream: true } customer) return;
+        var scoops = customer.Order.Scoops.ToList();
+        scoops[0] = scoops[0] == 0 ? 1 : 0;
+        customer.OnCollectCream(false, customer.Order with { Scoops = scoops });
+    }),
+    (28.9f, "15a-what-you-served", null),
     (29.2f, null, () =>
     {
         // The day's last customer was served: the day ends with its balloons.
