@@ -58,8 +58,10 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (15f, "04-home", null),
     (15.2f, null, () => Panel<HomePanel>().OnButtonPlay()),
     (15.8f, "05-select-mode", null),
-    (16f, null, () => hud().ShowNotifyMessage("Unlock at day 5!")),
+    (16f, null, () => hud().ShowNotice(Notice.Locked(CreamCupItem.LockNotice, CreamCupItem.UnlockDay))),
     (16.6f, "06-notice", null),
+    (16.62f, null, () => hud().ShowNotice(Notice.TooFewCoins(15))),
+    (16.75f, "06a-notice-coins", null),
     (16.8f, null, () =>
     {
         Panel<NotifyMessagePopup>().OnButtonOk();
