@@ -2,7 +2,7 @@
 # Builds the game for macOS on Linux: for each processor an unsigned "Ice Cream Truck.app"
 # bundle holding the self-contained game (no .NET needed on the player's Mac), zipped with a
 # read-me for parents:
-#   OUT/ice-cream-truck-macos-arm64.zip  (Apple silicon)  and  OUT/ice-cream-truck-macos-x64.zip  (Intel)
+#   OUT/ice-cream-truck-VERSION-macos-arm64.zip  (Apple silicon)  and  OUT/ice-cream-truck-VERSION-macos-x64.zip  (Intel)
 # Usage: packaging/build-macos.sh [--out DIR] [--arch arm64|x64]   (DIR defaults to out/; both by default)
 set -euo pipefail
 
@@ -21,7 +21,7 @@ command -v zip >/dev/null || { echo "zip is needed to pack the game (apt-get ins
 version=$("$repo/packaging/version.sh")
 packaging=$repo/packaging
 for arch in "${arches[@]}"; do
-    name=ice-cream-truck-macos-$arch
+    name=ice-cream-truck-$version-macos-$arch
     folder=$out/$name
     app="$folder/Ice Cream Truck.app"
     rm -rf "$folder" "$folder.zip"
@@ -34,6 +34,7 @@ for arch in "${arches[@]}"; do
     install -D -m 644 "$packaging/ice-cream-truck.icns" "$app/Contents/Resources/ice-cream-truck.icns"
     sed "s/@VERSION@/$version/g" "$packaging/macos/Info.plist.in" > "$app/Contents/Info.plist"
     printf 'APPL????' > "$app/Contents/PkgInfo"
+    "$packaging/add-notices.sh" "$app/Contents/MacOS" "osx-$arch"
     install -m 644 "$packaging/macos/READ-ME.txt" "$folder/READ ME.txt"
 
     # zip keeps the programs' execute permission, which the Mac's Archive Utility restores.

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game for Windows on Linux: a self-contained folder (no .NET needed on the
 # player's computer) with IceCreamTruck.exe, the assets and a read-me for parents, zipped:
-#   OUT/ice-cream-truck-windows-x64/  and  OUT/ice-cream-truck-windows-x64.zip
+#   OUT/ice-cream-truck-VERSION-windows-x64/  and  OUT/ice-cream-truck-VERSION-windows-x64.zip
 # Usage: packaging/build-windows.sh [--out DIR]    (DIR defaults to out/ in the repository)
 set -euo pipefail
 
@@ -14,7 +14,8 @@ case "${1:-}" in
 esac
 command -v zip >/dev/null || { echo "zip is needed to pack the game (apt-get install zip)." >&2; exit 1; }
 
-name=ice-cream-truck-windows-x64
+version=$("$repo/packaging/version.sh")
+name=ice-cream-truck-$version-windows-x64
 folder=$out/$name
 rm -rf "$folder" "$folder.zip"
 
@@ -26,6 +27,7 @@ rm -rf "$folder" "$folder.zip"
 
 # Windows' Notepad before 2018 shows a file with Linux line endings as one long line.
 sed 's/$/\r/' "$repo/packaging/windows/READ-ME.txt" > "$folder/READ ME.txt"
+"$repo/packaging/add-notices.sh" "$folder" win-x64
 
 (cd "$out" && zip -q -r -X "$name.zip" "$name")
 echo "Built $folder ($(du -sh "$folder" | cut -f1)) and $folder.zip ($(du -sh "$folder.zip" | cut -f1))"

@@ -34,6 +34,8 @@ public static class BotFrameTiming
     {
         var options = new AppOptions { DataDir = data, Mute = true, Seed = seed, AutoPlay = true, LogLevel = logLevel };
         var console = new ConsoleLog(options.LogLevel);
+        DataFolder.Names = GamePaths.DataFolderNames;
+        if (GameStart.TakeDataFolder(options) is { } problem) throw new InvalidOperationException(problem);
         using var window = new RaylibWindow(new WindowOptions("bot frame timing", options.WindowWidth, options.WindowHeight, false));
         using var textures = new TextureCache();
         using var fonts = new FontLibrary();

@@ -47,7 +47,7 @@ public static class StartupChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The screenshot can't be saved to {path}: {e.Message}";
+            return $"The screenshot can't be saved to {path}: {Reason(e)}.";
         }
     }
 
@@ -56,9 +56,11 @@ public static class StartupChecks
     {
         string reason = FileInTheWay(folder) is { } file
             ? file == folder ? "it is a file, not a folder" : $"{file} is a file, not a folder"
-            : e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            : Reason(e);
         return $"The data folder {folder} can't be used: {reason}.";
     }
+
+    static string Reason(Exception e) => e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.');
 
     /// <summary>The path itself or the nearest of its parents that exists, when that is a file.</summary>
     static string? FileInTheWay(string path)

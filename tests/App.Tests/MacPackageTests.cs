@@ -25,7 +25,7 @@ public sealed class MacPackageTests(MacPackages packages) : IClassFixture<MacPac
     [InlineData("x64", 0x01000007)]
     public void The_bundle_names_its_program_icon_and_version_and_holds_them(string arch, int processor)
     {
-        using var zip = ZipFile.OpenRead(Path.Combine(packages.Output, $"ice-cream-truck-macos-{arch}.zip"));
+        using var zip = ZipFile.OpenRead(Path.Combine(packages.Output, $"ice-cream-truck-{AppVersion.Number}-macos-{arch}.zip"));
         var plist = Plist(zip.GetEntry(App + "Info.plist")!);
 
         Assert.Equal("org.icecreamtruck.game", plist["CFBundleIdentifier"]);
@@ -44,7 +44,8 @@ public sealed class MacPackageTests(MacPackages packages) : IClassFixture<MacPac
         Assert.Equal(File.ReadAllBytes(Path.Combine(PackagingBuild.RepositoryRoot, "packaging", "ice-cream-truck.icns")), Bytes(icon));
 
         // Everything the game loads sits beside the program, where it looks.
-        foreach (var beside in new[] { "IceCreamTruck.dll", "libraylib.dylib", "libcoreclr.dylib", "ice-cream-truck.png" })
+        foreach (var beside in new[] { "IceCreamTruck.dll", "libraylib.dylib", "libcoreclr.dylib", "ice-cream-truck.png",
+                     "LICENSE", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt" })
             Assert.NotNull(zip.GetEntry(App + "MacOS/" + beside));
         Assert.Contains(zip.Entries, entry => entry.FullName.StartsWith(App + "MacOS/assets/atlases/", StringComparison.Ordinal));
         Assert.NotNull(zip.GetEntry("READ ME.txt"));

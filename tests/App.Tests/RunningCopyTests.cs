@@ -16,7 +16,12 @@ public sealed class RunningCopyTests : IDisposable
 
     public void Dispose()
     {
-        if (server is { HasExited: false }) server.Kill();
+        // The next case starts its display on the same number: this one must be gone first.
+        if (server is { HasExited: false })
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
         server?.Dispose();
         Directory.Delete(folder, recursive: true);
     }

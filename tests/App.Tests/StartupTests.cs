@@ -49,6 +49,29 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_or_screenshot_on_a_read_only_disk_is_named_with_its_reason()
+    {
+        ProgramRunner.RequireVirtualDisplay();
+        string disk = Directory.CreateDirectory(Path.Combine(folder, "read-only")).FullName;
+        var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "ro,size=1m", "tmpfs", disk])!;
+        mount.WaitForExit();
+        Assert.SkipUnless(mount.ExitCode == 0, "a read-only disk can't be mounted here (needs root)");
+        try
+        {
+            var data = ProgramRunner.Start(["--data-dir", Path.Combine(disk, "kids")], onVirtualDisplay: true);
+            Assert.Equal(1, data.ExitCode);
+            Assert.StartsWith($"[error] The data folder {Path.Combine(disk, "kids")} can't be used: Read-only file system", data.Errors.Trim());
+            var shot = ProgramRunner.Start(["--data-dir", Path.Combine(folder, "d"), "--screenshot", Path.Combine(disk, "shot.png")], onVirtualDisplay: true);
+            Assert.Equal(1, shot.ExitCode);
+            Assert.StartsWith($"[error] The screenshot can't be saved to {Path.Combine(disk, "shot.png")}: Read-only file system", shot.Errors.Trim());
+        }
+        finally
+        {
+            Process.Start("umount", [disk])!.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void Without_its_assets_the_game_says_where_it_looked_and_exits_1()
     {
         // The program's files without the assets folder beside them.

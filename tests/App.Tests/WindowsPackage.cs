@@ -8,7 +8,7 @@ namespace App.Tests;
 /// </summary>
 public sealed class WindowsPackage : IDisposable
 {
-    public const string FolderName = "ice-cream-truck-windows-x64";
+    public static string FolderName => $"ice-cream-truck-{AppVersion.Number}-windows-x64";
 
     readonly string output = Directory.CreateTempSubdirectory("icecream-windows").FullName;
 

@@ -26,6 +26,8 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
         Assert.True(File.Exists(Path.Combine(package.Unpacked, "ice-cream-truck.png"))); // the window's icon
         Assert.True(Directory.Exists(Path.Combine(package.Unpacked, "assets", "atlases")));
         Assert.Empty(Directory.GetFiles(package.Unpacked, "*.pdb")); // the symbols travel inside the DLLs
+        foreach (var licence in new[] { "LICENSE", "THIRD-PARTY-NOTICES.txt", "DOTNET-THIRD-PARTY-NOTICES.txt" })
+            Assert.True(File.Exists(Path.Combine(package.Unpacked, licence)), $"{licence} is not in the zip");
 
         string readMe = File.ReadAllText(Path.Combine(package.Unpacked, "READ ME.txt"));
         Assert.Contains("%APPDATA%\\Ice Cream Truck", readMe);
@@ -60,6 +62,9 @@ public sealed class WindowsPackageTests(WindowsPackage package) : IClassFixture<
             "--window", "1280x720", "--screenshot", WindowsPath(shot), "--after", "8", "--mute"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        // Its fonts, pictures and catalogues were all found, the Windows way (Wine adds lines of its own).
+        Assert.DoesNotContain("[error]", run.Errors);
+        Assert.DoesNotContain("[warning]", run.Errors);
         AssertIsTheIntro(shot);
         WindowIcon.AssertShowsTheGameIcon(run.Output);
         string users = Path.Combine(Prefix, "drive_c", "users");

@@ -18,8 +18,25 @@ public class TemplateWiringTests
         var template = Templates.Load(path);
         Assert.NotNull(template);
 
+        Assert.Empty(Unwired(template!.GetComponentsInChildren<Component>(includeInactive: true)));
+    }
+
+    [Fact]
+    public void The_tutorial_and_the_balloons_the_scene_builds_at_start_are_wired()
+    {
+        using var game = new GameHost();
+        var built = game.FindAll<TutorialsManager>(includeInactive: true).SelectMany(t => t.GameObject.GetComponentsInChildren<Component>(includeInactive: true))
+            .Concat(game.FindAll<Balloon>(includeInactive: true).SelectMany(b => b.GameObject.GetComponentsInChildren<Component>(includeInactive: true)))
+            .ToList();
+
+        Assert.NotEmpty(built);
+        Assert.Empty(Unwired(built));
+    }
+
+    static List<string> Unwired(IEnumerable<Component> components)
+    {
         var unwired = new List<string>();
-        foreach (var component in template!.GetComponentsInChildren<Component>(includeInactive: true))
+        foreach (var component in components)
         {
             foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
@@ -29,7 +46,7 @@ public class TemplateWiringTests
                 if (missing) unwired.Add($"{component.GameObject.Name}: {component.GetType().Name}.{field.Name}");
             }
         }
-        Assert.Empty(unwired);
+        return unwired;
     }
 
     static bool IsEngineObject(Type type) => typeof(EngineObject).IsAssignableFrom(type);

@@ -46,8 +46,19 @@ public class LeaveAnywhereTests(ITestOutputHelper output)
         {
             world.PlayUntil(() => false, stretch);
             stretch = random.Next(2, 12);
-            switch (random.Next(3))
+            switch (random.Next(4))
             {
+                case 3:
+                    // Into the juice bar, halfway through a juice, out, and back in for the next.
+                    for (int visit = 0; visit < 2; visit++)
+                    {
+                        world.GoBackToModeChoice(seen);
+                        ComeBack(world, counter: false, seed);
+                        PlayIntoAJuiceStage(world, random);
+                        AssertNoButtonGainedAnAction(actions, seed, world.GameSeconds);
+                    }
+                    returns += 2;
+                    break;
                 case 0:
                     world.GoBackToModeChoice(seen);
                     leaves++;
@@ -56,8 +67,8 @@ public class LeaveAnywhereTests(ITestOutputHelper output)
                     world.GoBackToModeChoice(seen);
                     bool counter = random.Next(2) == 0;
                     ComeBack(world, counter, seed);
-                    // A juice takes a while: stay long enough to be in any of its stages when leaving.
-                    if (!counter) stretch = random.Next(5, 45);
+                    // A juice takes a while: play on into one of its stages, to be left there next.
+                    if (!counter) PlayIntoAJuiceStage(world, random);
                     returns++;
                     break;
                 default:
@@ -95,6 +106,18 @@ public class LeaveAnywhereTests(ITestOutputHelper output)
             $"top {AutoPlayer.TopScreen()?.GetType().Name}, day {PlayerData.LevelUnlock + 1}, served {PlayerData.Customer} of {PlayerData.CustomerPerLevel}, " +
             $"customer {game.Find<IngamePanel>()?.CurrentCustomer?.GameObject.Name} {game.Find<IngamePanel>()?.CurrentCustomer?.canCollectCream}, upgrade {GameManager.Instance.isUpgradeLevel}; " +
             string.Join(" | ", game.LogLines.TakeLast(12)));
+    }
+
+    /// <summary>Plays the juice bar until it reaches a stage drawn at random (the straw step included), or a minute passes.</summary>
+    static void PlayIntoAJuiceStage(SoakWorld world, Random random)
+    {
+        var stages = new (GameState Stage, ToppingType Step)[]
+        {
+            (GameState.MakeJuice, ToppingType.Fruit), (GameState.Decor, ToppingType.Fruit), (GameState.Decor, ToppingType.Straws), (GameState.CompleteJuice, ToppingType.Fruit),
+        };
+        var (stage, step) = stages[random.Next(stages.Length)];
+        world.PlayUntil(() => world.Game.Find<IngameJuicePanel>() is { } bar && bar.currentState == stage
+            && (stage != GameState.Decor || bar.session3!.CurrentToppingType == step), 60f);
     }
 
     /// <summary>

@@ -3,7 +3,11 @@
 // counter, the day's balloons and the juice bar.
 //   dotnet run --project tools/ScreenTour -- [OUTPUT_FOLDER] [--size WIDTHxHEIGHT]
 // The window opens at the size given (default 1920x1080), so every shape can be looked at;
-// without a display, run it under xvfb-run with a screen at least that large.
+// without a display, run it under xvfb-run with a screen at least that large. At the end it
+// prints the game's own work per frame (ticks, taps, drawing and page loads; the saving of
+// the pictures left out): the frames over 16.7 ms, p99 and the worst; and for each picture,
+// the share of the frames before it that drew the same picture as the frame before them
+// (the window skips those: a screen near 100% sleeps).
 using Engine;
 using Engine.Audio;
 using Engine.Backend;
@@ -150,25 +154,46 @@ var steps = new (float At, string? Shot, Action? Act)[]
 const float Step = 1f / 60f;
 float time = 0;
 int next = 0;
+var work = new List<double>();
+var previous = new LastFrame();
+int same = 0, framesSinceShot = 0;
+var sleeping = new List<string>();
 while (!window.CloseRequested && next < steps.Length)
 {
+    long started = System.Diagnostics.Stopwatch.GetTimestamp();
+    double saving = 0;
     var canvas = window.Canvas;
     source.Tick(Step, default, canvas);
     time += Step;
     list.Clear();
     list.Canvas = canvas;
     source.BuildDrawList(list);
+    if (previous.Matches(list)) same++;
+    previous.Remember(list);
+    framesSinceShot++;
     window.BeginFrame();
     renderer.Render(list);
     while (next < steps.Length && time >= steps[next].At)
     {
         var (_, shot, act) = steps[next++];
         act?.Invoke();
-        if (shot != null) RaylibWindow.SaveScreenshot(Path.Combine(output, shot + ".png"));
+        long shotStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (shot != null)
+        {
+            RaylibWindow.SaveScreenshot(Path.Combine(output, shot + ".png"));
+            sleeping.Add($"{shot} {100 * same / Math.Max(1, framesSinceShot)}%");
+            (same, framesSinceShot) = (0, 0);
+        }
+        saving += System.Diagnostics.Stopwatch.GetElapsedTime(shotStarted).TotalMilliseconds;
     }
+    work.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - saving);
     RaylibWindow.EndFrame();
 }
 source.Quit();
 Directory.Delete(data, recursive: true);
 Console.WriteLine("Screens saved to " + output);
+Console.WriteLine("Frames that drew the picture before them again, up to each picture: " + string.Join(", ", sleeping));
+work.Sort();
+Console.WriteLine($"Game work per frame over {work.Count} frames: {work.Count(w => w > 1000 / 60.0)} over 16.7 ms (goal: 0), "
+    + $"median {work[work.Count / 2]:F2} ms, p99 {work[(int)(work.Count * 0.99)]:F2} ms, worst {work[^1]:F1} ms (the first frame, the start, included).");
 return 0;

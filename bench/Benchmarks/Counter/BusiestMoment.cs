@@ -4,11 +4,22 @@ namespace Benchmarks.Counter;
 
 /// <summary>
 /// The counter at its busiest: a customer ordering at the window and one in line, a full cone
-/// of twelve scoops, 49 coins bobbing, the mascot running in and the day's balloons rising.
+/// of twelve scoops, a 49-coin reward dropped the game's own way a moment before its coins fly
+/// (eight already tapped: their stars burst and they are on their way), the mascot running in
+/// and the day's balloons rising. Within the next second every coin flies, lands, adds itself
+/// to the total and the progress is saved.
 /// </summary>
 public static class BusiestMoment
 {
-    public static GameHost Start()
+    public const int Coins = CoinsRewardTemplate.PoolSize, Tapped = 8;
+
+    /// <summary>Seconds from the drop until the moment starts: just before the first untapped coin flies.</summary>
+    public const float BeforeFlights = CoinsReward.MinFlyDelay - 0.3f;
+
+    public static GameHost Start() => Start(out _);
+
+    /// <summary>The moment, and the bytes the reward allocated from its drop until the moment starts.</summary>
+    public static GameHost Start(out long dropBytes)
     {
         var game = new GameHost(seed: 12);
         // The intro plays to its end first, as it does before a child can reach the counter.
@@ -22,11 +33,11 @@ public static class BusiestMoment
         for (int i = 0; i < 12; i++) cone.InitCream(flavour.Cream, 0);
 
         var reward = counter.coinReward!;
-        foreach (var coin in reward.listCoins)
-        {
-            coin.GameObject.SetActive(true);
-            coin.AssignTween(reward.targetCurrency!, float.MaxValue); // they bob until tapped
-        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        reward.AnimDropCoinsReward(Coins);
+        game.Advance(BeforeFlights);
+        foreach (var coin in reward.listCoins.Take(Tapped)) game.Tap(coin.GameObject);
+        dropBytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var mascot = counter.tobbinCream!;
         while (!mascot.IsPlayAnim) mascot.OnCollectCream(true); // it reacts on its six-in-ten chance

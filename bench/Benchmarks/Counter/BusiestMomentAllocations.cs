@@ -23,7 +23,10 @@ public static class BusiestMomentAllocations
 
     static void Measure(bool report)
     {
-        using var game = BusiestMoment.Start();
+        using var game = BusiestMoment.Start(out long dropBytes);
+        var reward = game.Counter!.coinReward!;
+        long rewardBytes = dropBytes;
+        int landedAt = -1;
         var drawList = new DrawList();
         long tickTotal = 0, drawTotal = 0;
         int tickFrames = 0, drawFrames = 0;
@@ -36,6 +39,11 @@ public static class BusiestMomentAllocations
             UIRenderer.Build(drawList);
             long drawn = GC.GetAllocatedBytesForCurrentThread();
             long tick = ticked - before, draw = drawn - ticked;
+            if (landedAt < 0)
+            {
+                rewardBytes += tick + draw;
+                if (reward.listCoins.All(c => !c.GameObject.ActiveSelf)) landedAt = frame;
+            }
             if (tick > 0) { tickTotal += tick; tickFrames++; }
             if (draw > 0) { drawTotal += draw; drawFrames++; }
             if (report && (tick > 0 || draw > 0))
@@ -44,5 +52,9 @@ public static class BusiestMomentAllocations
         if (!report) return;
         Console.WriteLine($"{Frames} frames: the tick allocated on {tickFrames} ({tickTotal} B in all), the draw list on {drawFrames} ({drawTotal} B in all).");
         Console.WriteLine("Goal: no bytes on the frames between events (steady state).");
+        Console.WriteLine(landedAt < 0
+            ? $"The reward's coins had not all landed after {Frames} frames."
+            : $"One whole {BusiestMoment.Coins}-coin reward, from its drop until the last coin landed (frame {landedAt}, {BusiestMoment.Tapped} tapped), "
+              + $"ticks and draw lists: {rewardBytes} B ({rewardBytes / 1024.0:F1} KB). Goal: at most 16 KB.");
     }
 }

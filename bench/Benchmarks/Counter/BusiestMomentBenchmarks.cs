@@ -8,9 +8,10 @@ namespace Benchmarks.Counter;
 
 /// <summary>
 /// One frame (1/60 s) of the counter at its busiest — a customer ordering at the window and
-/// one in line, a full cone of twelve scoops, 49 coins bobbing, the mascot running in and the
-/// day's balloons rising — against a frame of an empty scene. Each iteration starts the moment
-/// afresh and then runs <see cref="Frames"/> frames of it (five seconds, before anything settles).
+/// one in line, a full cone of twelve scoops, a 49-coin reward whose coins all fly, land and
+/// are saved within the first second, stars from the coins tapped, the mascot running in and
+/// the day's balloons rising — against a frame of an empty scene. Each iteration starts the
+/// moment afresh and then runs <see cref="Frames"/> frames of it (five seconds).
 /// </summary>
 [MemoryDiagnoser]
 public class BusiestMomentBenchmarks

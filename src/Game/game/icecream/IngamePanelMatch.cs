@@ -14,16 +14,8 @@ public sealed partial class IngamePanel
         Self = 3,
     }
 
-    /// <summary>A dragged scoop or topping targets a holder, or its own item, closer than this.</summary>
-    public const float DropRadius = ShelfPick.DropRadius;
     /// <summary>A dragged holder reaches the customer closer than this.</summary>
     public const float HandOverRadius = 230f;
-    /// <summary>The cone takes a scoop while it holds fewer than this.</summary>
-    public const int ConeCapacity = CreamItem.Capacity;
-    /// <summary>The cup takes a scoop while it holds fewer than this.</summary>
-    public const int CupCapacity = CreamCupItem.Capacity;
-    public const int RightPayment = OrderJudge.RightPayment;
-    public const int WrongPayment = OrderJudge.WrongPayment;
 
     bool isCheckCream;
     bool matchCustomer;

@@ -15,10 +15,12 @@ public sealed class SelectModePanel : Panel
         playFruitJuice!.onClick += OnPlayJuiceMaker;
     }
 
-    // Both modes' screens, and the frames every character who can come to the window walks in with.
+    // Both modes' screens (the truck's own curtain and table, the day's background is drawn at
+    // random), and the frames every character who can come to the window walks in with.
     protected override void PreloadNext()
     {
-        SpritePages.Preload("creams", "counter_shop", "backgrounds", "juice");
+        var look = PlayerData.customizeData;
+        SpritePages.Preload("creams", $"counter_shop_curtain_{look.idCurtain}_", $"counter_shop_table_{look.idTable}_", "backgrounds", "juice");
         var sheets = ResourcesData.Instance.SpriteSheetData;
         for (int character = 0; character < (sheets?.Characters.Count ?? 0); character++)
             sheets!.Preload(character, (int)AnimOrder.Run);
