@@ -104,6 +104,10 @@ public class ScreensPlayThroughTests : IDisposable
         Assert.Equal(coins - 5, PlayerData.Coin);
         Assert.True(table2.lockGroup!.ActiveSelf);
         Assert.False(PlayerData.IsOwnedItem(ShopData.ShopType.Table, 2));
+        var notice = world.Panel<NotifyMessagePopup>()!; // said and shown with a coin and the price
+        Assert.True(world.Shown<NotifyMessagePopup>() && notice.coinPicture!.ActiveSelf);
+        Assert.Equal("15", notice.coinNumber!.Value);
+        world.Tap(notice.btnOk!);
 
         world.Tap(table1); // applies it
         Assert.Equal(1, PlayerData.customizeData.idTable);

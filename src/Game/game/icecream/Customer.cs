@@ -23,6 +23,8 @@ public sealed class Customer : Component
     public const float Patience = 30f;
     public const float ReactionDelay = 0.5f;
     public const float BubblePop = 0.2f;
+    /// <summary>How long a wrong serve shows what was served beside what was asked, before the sad reaction.</summary>
+    public const float ComparisonTime = 2f;
     private const int GirlIndex = 1;
     private const int LastOrdinaryIndex = 2;
 
@@ -42,6 +44,8 @@ public sealed class Customer : Component
     public List<Transform> listPos = [];
     public Image? anim;
     public GameObject? bubble;
+    /// <summary>Beside the order after a wrong serve: what the child served.</summary>
+    public ServedBubble? servedBubble;
     /// <summary>0 plenty of time, 1 half gone, 2 almost out.</summary>
     public Color[] colorsTime = [];
     public GameObject? clock;
@@ -79,7 +83,9 @@ public sealed class Customer : Component
 
     private CustomerAnimations Animations => animations ??= new CustomerAnimations(this, () => anim, () => spritesData, () => indexChar);
 
-    private OrderBubble Bubble => new(this, gameData);
+    private BubbleParts Parts => new(CupCream!, ConeCream!, slotsCup, decorsCup, stacksCone, decorsCone, decorGr);
+
+    private OrderBubble Bubble => new(Parts, gameData);
 
     protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
 
@@ -117,22 +123,38 @@ public sealed class Customer : Component
         Order = order_;
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
-        Bubble.Show(order_);
+        var cupStacks = Bubble.Show(order_);
+        if (order_.Holder == CreamType.Cup) stacksCup = cupStacks;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.Zero;
 
         Animations.PlayAnimRun(true);
         WalkTo(2, OrderSpeed, OnArriveAtWindow);
     }
 
-    /// <summary>The player handed over an ice cream; <paramref name="isHappy"/> tells whether it matched.</summary>
-    public void OnCollectCream(bool isHappy)
+    /// <summary>
+    /// The player handed over an ice cream; <paramref name="isHappy"/> tells whether it matched.
+    /// A wrong one, when <paramref name="served"/> says what it was, is shown beside the order for
+    /// a moment before the customer reacts.
+    /// </summary>
+    public void OnCollectCream(bool isHappy, Order? served = null)
     {
         canCollectCream = false;
         isLeaving = true;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        ScaleBubble(0f);
-        reaction = HeldIfNeeded(Tweening.DelayedCall(ReactionDelay, () =>
+        bool compare = !isHappy && served != null && servedBubble != null;
+        if (compare)
         {
+            StopClock();
+            servedBubble!.Compare(Order, served!, Parts, stacksCup, gameData);
+        }
+        else ScaleBubble(0f);
+        reaction = HeldIfNeeded(Tweening.DelayedCall(compare ? ComparisonTime : ReactionDelay, () =>
+        {
+            if (compare)
+            {
+                servedBubble!.Close();
+                ScaleBubble(0f);
+            }
             if (isHappy) OnMoveToDone();
             else OnMoveToDoneSad();
         }, realTime: true));

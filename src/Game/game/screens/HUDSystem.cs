@@ -55,11 +55,15 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
         result.GameObject.SetAsLastSibling();
     }
 
-    public void ShowNotifyMessage(string content_)
+    /// <summary>A notice of text alone.</summary>
+    public void ShowNotifyMessage(string content_) => ShowNotice(new Notice(content_, NoticePicture.None, 0));
+
+    /// <summary>A notice with its picture and spoken line, over everything.</summary>
+    public void ShowNotice(Notice notice)
     {
         var notify = Show<NotifyMessagePopup>(null, ShowType.KeepCurrent);
         if (notify == null) return;
-        if (notify.contentTxt != null) notify.contentTxt.Value = content_;
+        notify.InitNotice(notice);
         notify.GameObject.SetAsLastSibling();
     }
 }
