@@ -133,6 +133,35 @@ public class CounterLessonTests
     }
 }
 
+public class CounterSpotlightTests
+{
+    [Fact]
+    public void The_lessons_dimming_leaves_the_fruit_and_the_cone_bright_and_dims_the_rest()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        Assert.True(world.Counter.FocusTut!.ActiveSelf);
+        world.Game.Frames(1);
+        var dimPieces = world.Counter.FocusTut.GetComponentsInChildren<Engine.UI.Image>()
+            .Where(piece => piece.GameObject.ActiveInHierarchy).ToList();
+        bool Dimmed(System.Numerics.Vector2 at) => dimPieces.Any(piece => piece.RectTransform.ContainsScreenPoint(at));
+
+        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Counter.listItems[1].Transform).WorldCenter), "the lesson's fruit is dimmed");
+        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Cone.Transform).WorldCenter), "the cone is dimmed");
+        Assert.True(Dimmed(CounterScreenWorld.Flat(world.Customer.Transform.Position) + new System.Numerics.Vector2(0, 150)), "the customer is not dimmed");
+        Assert.True(Dimmed(((Engine.UI.RectTransform)world.Counter.buttonBack!.Transform).WorldCenter), "the back button is not dimmed");
+
+        // The scoop the hand carries is not hidden under the finger.
+        var hand = world.Tutorial.handCream!;
+        var carried = (Engine.UI.RectTransform)world.Tutorial.cream1!.Transform;
+        Assert.True(System.Numerics.Vector2.Distance(carried.WorldCenter, CounterScreenWorld.Flat(hand.Position)) < 120f);
+        Assert.True(carried.WorldCenter.X < hand.Position.X - 40f, "the scoop is under the hand");
+
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        Assert.False(world.Counter.FocusTut.ActiveSelf);
+    }
+}
+
 public class CounterDayEndTests
 {
     [Fact]
