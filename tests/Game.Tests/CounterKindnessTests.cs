@@ -92,6 +92,48 @@ public class CounterShelfCueTests
     }
 }
 
+public class CounterToppingShelfTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_toggle_shows_the_other_shelf_and_the_toppings_spread_over_the_shelf(int unlocked)
+    {
+        // With few toppings owned, the ones owned take the room.
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5, toppingsUnlocked: unlocked));
+        int toppings = PlayerData.CountToppingsOwned();
+        world.WaitForCustomer();
+        var toggle = world.Counter.nextStepPicture!;
+        var firstTopping = world.Counter.listItemsTopping[0];
+        Assert.Same(firstTopping.ContentImg!.Sprite, toggle.Sprite);
+
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        world.Game.Tap(world.Counter.nextStep!.GameObject);
+        Assert.True(world.Counter.contentToppings!.ActiveSelf);
+        Assert.False(world.Counter.contentCreams!.ActiveSelf);
+        Assert.StartsWith("cream_", toggle.Sprite!.Name); // a fruit: the way back
+
+        var shown = world.Counter.listItemsTopping.Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(toppings, shown.Count);
+        var rects = shown.Select(t => ((Engine.UI.RectTransform)t.Transform).GetWorldCorners()).ToList();
+        float left = rects.Min(c => c[0].X), right = rects.Max(c => c[2].X);
+        Assert.True(right - left > 650f, $"the toppings stand crowded in {right - left:0} units");
+        // Up to four are as large as a fruit tray (220); more stand in two rows, still large.
+        float side = rects.Min(c => c[2].X - c[0].X);
+        Assert.True(side >= (toppings <= 4 ? 215f : 145f), $"a topping is only {side:0} units wide");
+        // No two overlap, so each is a whole target for a finger.
+        for (int a = 0; a < rects.Count; a++)
+            for (int b = a + 1; b < rects.Count; b++)
+                Assert.True(rects[a][2].X <= rects[b][0].X || rects[b][2].X <= rects[a][0].X
+                    || rects[a][2].Y <= rects[b][0].Y || rects[b][2].Y <= rects[a][0].Y, "two toppings overlap");
+
+        // Tapped again, the fruit shelf is back.
+        world.Game.Tap(world.Counter.nextStep.GameObject);
+        Assert.True(world.Counter.contentCreams.ActiveSelf);
+        Assert.Same(firstTopping.ContentImg.Sprite, toggle.Sprite);
+    }
+}
+
 public class CounterLessonTests
 {
     [Fact]
