@@ -63,7 +63,7 @@ public class WhatYouServedTests
             widest = Math.Max(widest, Scale(expected));
         }
         Assert.InRange(widest, 1.1f, ServedBubble.PulseScale + 0.01f); // a gentle swell, no more
-        Assert.Equal(IngamePanel.WrongPayment, world.ActiveCoins);
+        Assert.Equal(OrderJudge.WrongPayment, world.ActiveCoins);
 
         world.Game.Advance(Customer.ComparisonTime);
         Assert.Equal(0f, Scale(served.Transform), 2);
