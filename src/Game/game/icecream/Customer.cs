@@ -64,6 +64,9 @@ public sealed class Customer : Component
     /// <summary>The rest of the ending, run when the reaction is over or when the counter is seen again.</summary>
     private Action? leave;
     private CustomerAnimations? animations;
+    /// <summary>A screen is open over the counter: the walk, the clock and the reaction wait.</summary>
+    private bool held;
+    private Tween? reaction;
 
     private GameData? gameData => ResourcesData.Instance.GameData;
 
@@ -145,7 +148,7 @@ public sealed class Customer : Component
             servedBubble!.Compare(Order, served!, Parts, stacksCup, gameData);
         }
         else ScaleBubble(0f);
-        Tweening.DelayedCall(compare ? ComparisonTime : ReactionDelay, () =>
+        reaction = HeldIfNeeded(Tweening.DelayedCall(compare ? ComparisonTime : ReactionDelay, () =>
         {
             if (compare)
             {
@@ -154,7 +157,31 @@ public sealed class Customer : Component
             }
             if (isHappy) OnMoveToDone();
             else OnMoveToDoneSad();
-        }, realTime: true);
+        }, realTime: true));
+    }
+
+    /// <summary>
+    /// Held while a screen (the truck shop, a notice, the parents' corner) is open over the
+    /// counter: the walk, the patience clock and a pending reaction stop where they are and go
+    /// on from there when it closes, so nobody walks off unseen.
+    /// </summary>
+    public void Hold(bool hold)
+    {
+        if (held == hold) return;
+        held = hold;
+        foreach (var tween in new[] { curTween, tweenCountDown, reaction })
+        {
+            if (hold) tween?.Pause();
+            else tween?.Play();
+        }
+    }
+
+    public bool IsHeld => held;
+
+    private Tween HeldIfNeeded(Tween tween)
+    {
+        if (held) tween.Pause();
+        return tween;
     }
 
     private void OnArriveAtWindow()
@@ -172,10 +199,12 @@ public sealed class Customer : Component
     private void CountDownTime()
     {
         tweenCountDown?.Kill();
-        // A grown-up's choice for the youngest: no clock at all, so no shaking and no giving up.
-        clock!.SetActive(!ParentSettings.RelaxedCustomers);
-        if (ParentSettings.RelaxedCustomers) return;
-        tweenCountDown = Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut);
+        // A grown-up's choice for the youngest, and the lesson's customers: no clock at all, so
+        // no shaking and no giving up.
+        bool patient = ParentSettings.RelaxedCustomers || TutorialsManager.IsLesson;
+        clock!.SetActive(!patient);
+        if (patient) return;
+        tweenCountDown = HeldIfNeeded(Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut));
     }
 
     private void OnTimeTick(float value)
@@ -311,7 +340,7 @@ public sealed class Customer : Component
             onArrive();
             return;
         }
-        curTween = Transform.MoveTo(listPos[anchor].Position, speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrive);
+        curTween = HeldIfNeeded(Transform.MoveTo(listPos[anchor].Position, speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrive));
     }
 
     private void ScaleBubble(float scale)
@@ -321,9 +350,9 @@ public sealed class Customer : Component
         bubble.Transform.ScaleTo(scale, BubblePop).SetEase(Ease.Flash);
     }
 
-    /// <summary>A voice line; a customer on a hidden counter stays quiet.</summary>
+    /// <summary>A voice line; a customer on a hidden or covered counter stays quiet.</summary>
     private void Say(SoundType girl, SoundType boy)
     {
-        if (IsShown) SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
+        if (IsShown && !held) SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
     }
 }

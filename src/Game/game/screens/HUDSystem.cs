@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using Tesk;
 
 /// <summary>
@@ -7,6 +8,9 @@ using Tesk;
 /// </summary>
 public sealed class HUDSystem : UIPanels<HUDSystem>
 {
+    /// <summary>How often the coins still flying to the display are looked at before the results open.</summary>
+    const float CoinWatch = 0.1f;
+
     // The manager registers itself on the first Instance access, not on creation.
     protected override void Awake() { }
 
@@ -25,8 +29,25 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
         home?.GameObject.SetAsFirstSibling();
     }
 
-    /// <summary>A day is complete: the results screen, drawn over everything.</summary>
-    public void OnUpgradeLevel()
+    /// <summary>
+    /// A day is complete: the results screen, drawn over everything, once the coins of the day's
+    /// last serve have landed and counted up (a special visitor pays dozens, and a child watches
+    /// them fly in).
+    /// </summary>
+    public void OnUpgradeLevel() => ShowResultsAfterCoins(coinsWereFlying: false);
+
+    void ShowResultsAfterCoins(bool coinsWereFlying)
+    {
+        if (panels.OfType<IngamePanel>().Any(counter => counter.CoinsOnTheWay))
+        {
+            Tweening.DelayedCall(CoinWatch, () => ShowResultsAfterCoins(coinsWereFlying: true), realTime: true);
+            return;
+        }
+        if (coinsWereFlying) Tweening.DelayedCall(CurrencyInfo.CountUpTime, ShowResults, realTime: true);
+        else ShowResults();
+    }
+
+    void ShowResults()
     {
         var result = Show<ResultPanel>(null, ShowType.KeepCurrent);
         if (result == null) return;
