@@ -42,7 +42,7 @@ public class ParentsCornerTests : IDisposable
     }
 
     [Fact]
-    public void Each_opening_of_the_gate_asks_a_new_sum_of_two_numbers_from_2_to_9()
+    public void Each_opening_of_the_gate_asks_a_new_two_digit_sum_of_two_numbers_from_2_to_9()
     {
         var home = AtHome();
         var asked = new List<string>();
@@ -51,7 +51,7 @@ public class ParentsCornerTests : IDisposable
             world.Tap(home.grownUpsBtn!);
             world.Host.Frames(2);
             var gate = world.Panel<ParentalGate>()!;
-            Assert.InRange(gate.Answer, 4, 18);
+            Assert.InRange(gate.Answer, 10, 18);
             asked.Add(gate.question!.Value);
             world.Tap(gate.btnClose!);
         }
