@@ -63,6 +63,35 @@ public class CounterKindnessTests
     }
 }
 
+public class CounterShelfCueTests
+{
+    [Fact]
+    public void An_empty_tray_shows_a_tapping_hand_and_a_tap_there_refills_it()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForShelf();
+        var fruit = (ItemFruit)world.Counter.listItems[2];
+        var cue = fruit.adsGroup!.Transform.Find("TapCue")!;
+        Assert.False(cue.GameObject.ActiveInHierarchy);
+        for (int i = 0; i < PlayerData.FullStack; i++) world.Carry(fruit, new System.Numerics.Vector2(300, 700));
+
+        Assert.True(cue.GameObject.ActiveInHierarchy);
+        var sizes = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.Game.Frames(1);
+            sizes.Add(cue.LocalScale.X);
+        }
+        Assert.True(sizes.Max() - sizes.Min() > 0.1f, "the hand does not tap");
+
+        // The tap lands on the hand's fingertip, where the child is told to tap.
+        world.Game.Tap(CounterScreenWorld.Flat(cue.Position) + new System.Numerics.Vector2(0, -20));
+        Assert.Equal(PlayerData.FullStack, fruit.countCream);
+        Assert.False(cue.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, cue.LocalScale.X, 3);
+    }
+}
+
 public class CounterLessonTests
 {
     [Fact]
@@ -101,6 +130,35 @@ public class CounterLessonTests
         {
             CounterScreenWorld.DeleteFolder(folder);
         }
+    }
+}
+
+public class CounterSpotlightTests
+{
+    [Fact]
+    public void The_lessons_dimming_leaves_the_fruit_and_the_cone_bright_and_dims_the_rest()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        Assert.True(world.Counter.FocusTut!.ActiveSelf);
+        world.Game.Frames(1);
+        var dimPieces = world.Counter.FocusTut.GetComponentsInChildren<Engine.UI.Image>()
+            .Where(piece => piece.GameObject.ActiveInHierarchy).ToList();
+        bool Dimmed(System.Numerics.Vector2 at) => dimPieces.Any(piece => piece.RectTransform.ContainsScreenPoint(at));
+
+        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Counter.listItems[1].Transform).WorldCenter), "the lesson's fruit is dimmed");
+        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Cone.Transform).WorldCenter), "the cone is dimmed");
+        Assert.True(Dimmed(CounterScreenWorld.Flat(world.Customer.Transform.Position) + new System.Numerics.Vector2(0, 150)), "the customer is not dimmed");
+        Assert.True(Dimmed(((Engine.UI.RectTransform)world.Counter.buttonBack!.Transform).WorldCenter), "the back button is not dimmed");
+
+        // The scoop the hand carries is not hidden under the finger.
+        var hand = world.Tutorial.handCream!;
+        var carried = (Engine.UI.RectTransform)world.Tutorial.cream1!.Transform;
+        Assert.True(System.Numerics.Vector2.Distance(carried.WorldCenter, CounterScreenWorld.Flat(hand.Position)) < 120f);
+        Assert.True(carried.WorldCenter.X < hand.Position.X - 40f, "the scoop is under the hand");
+
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        Assert.False(world.Counter.FocusTut.ActiveSelf);
     }
 }
 
@@ -148,6 +206,9 @@ public class CounterDayEndTests
             world.Game.Advance(0.3f);
         }
         Assert.False(ResultsShown());
+        // The balloons still rising hurry away, clear of the next day's buttons.
+        world.Game.Advance(Balloon.FlyAwayTime + 0.1f);
+        Assert.All(GameManager.Instance.listBalloon, balloon => Assert.False(balloon.GameObject.ActiveSelf));
         Assert.All(figures, figure => Assert.Equal(1f, figure.GameObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha));
         world.WaitForCustomer();
     }
