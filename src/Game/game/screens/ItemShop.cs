@@ -43,7 +43,11 @@ public sealed class ItemShop : Component
             return;
         }
         // A purchase needs strictly more coins than the price.
-        if (PlayerData.Coin <= cost) return;
+        if (PlayerData.Coin <= cost)
+        {
+            HUDSystem.Instance.ShowNotice(Notice.TooFewCoins(cost));
+            return;
+        }
         PlayerData.Coin -= cost;
         PlayerData.UnlockItem(shopType, id);
         lockGroup?.SetActive(false);
