@@ -13,9 +13,7 @@ static class SelectModePanelTemplate
         var panel = root.AddComponent<SelectModePanel>();
         var t = root.Transform;
 
-        Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 580));
-        Picture("Road", t, "bg_home_road", At(960, 70));
+        Outdoors(t);
         Title("Title", t, "What shall we make?", 96, At(960, 930), new Vector2(1500, 140));
 
         panel.playCream = Button("PlayIceCream", t, "ui_button_mode_icecream", At(600, 500));
