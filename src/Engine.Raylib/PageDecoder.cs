@@ -149,7 +149,8 @@ public sealed class PageDecoder : IDisposable
                 return buffer;
             }
         }
-        return GC.AllocateUninitializedArray<byte>(bytes);
+        // Whole powers of two, so that a buffer serves the pages of about its size that follow.
+        return GC.AllocateUninitializedArray<byte>((int)Math.Min(Array.MaxLength, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)bytes)));
     }
 
     // Keeps the largest few; a smaller one goes to the collector.

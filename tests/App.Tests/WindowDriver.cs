@@ -15,6 +15,7 @@ public sealed class WindowDriver : IDisposable
     readonly Dictionary<string, string> environment;
     readonly ConcurrentQueue<string> log = new();
     readonly string window;
+    readonly int waiter;
 
     /// <summary>Skips (or, on CI, fails) when xvfb-run, xdotool or import is missing.</summary>
     public static void RequireTools()
@@ -26,10 +27,12 @@ public sealed class WindowDriver : IDisposable
 
     public WindowDriver(string screen, IEnumerable<string> args)
     {
-        // xvfb-run picks a free display and its authority file; a child tells which and waits.
+        // xvfb-run picks a free display and its authority file; a child tells which (and its own
+        // id) and waits. Ending that child lets xvfb-run stop the server as it should: a killed
+        // server leaves its lock behind and the display's number taken.
         string where = Path.Combine(Path.GetTempPath(), "icecream-display-" + Guid.NewGuid().ToString("N"));
         display = Process.Start(new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "bash", "-c",
-            $"echo \"$DISPLAY $XAUTHORITY\" > '{where}.tmp' && mv '{where}.tmp' '{where}' && exec sleep 300"]))!;
+            $"echo \"$DISPLAY $XAUTHORITY $$\" > '{where}.tmp' && mv '{where}.tmp' '{where}' && exec sleep 300"]))!;
         var clock = Stopwatch.StartNew();
         while (!File.Exists(where))
         {
@@ -39,6 +42,7 @@ public sealed class WindowDriver : IDisposable
         string[] parts = File.ReadAllText(where).Trim().Split(' ');
         File.Delete(where);
         environment = new() { ["DISPLAY"] = parts[0], ["XAUTHORITY"] = parts[1], ["ALSA_CONFIG_PATH"] = ProgramRunner.AlsaConfig(withNullDevice: true) };
+        waiter = int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture);
 
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -54,7 +58,15 @@ public sealed class WindowDriver : IDisposable
         game.ErrorDataReceived += (_, line) => { if (line.Data != null) log.Enqueue(line.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        window = Tool("xdotool", ["search", "--sync", "--name", "^Ice Cream Truck$"]).Split('\n')[0];
+        try
+        {
+            window = Tool("xdotool", ["search", "--sync", "--name", "^Ice Cream Truck$"]).Split('\n')[0];
+        }
+        catch
+        {
+            Dispose(); // no window: nothing of the run is left behind
+            throw;
+        }
     }
 
     /// <summary>Everything the game has written so far.</summary>
@@ -114,11 +126,13 @@ public sealed class WindowDriver : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in new[] { game, display })
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            process.Dispose();
-        }
+        if (!game.HasExited) game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        game.Dispose();
+        try { Process.GetProcessById(waiter).Kill(); }
+        catch (ArgumentException) { } // already gone
+        if (!display.WaitForExit(10_000)) display.Kill(entireProcessTree: true);
+        display.WaitForExit();
+        display.Dispose();
     }
 }

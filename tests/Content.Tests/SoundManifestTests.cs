@@ -81,6 +81,14 @@ public class SoundManifestTests
     }
 
     [Fact]
+    public void Each_notice_has_its_spoken_line_in_a_voice_the_game_already_uses()
+    {
+        var notices = SoundFiles.Manifest.Where(c => c.Line == "notice").ToList();
+        Assert.Equal(["voice_notice_coins", "voice_notice_locked"], notices.Select(c => c.Name).Order());
+        Assert.All(notices, c => Assert.Contains(c.Voice, new[] { "boy", "girl" }));
+    }
+
+    [Fact]
     public void The_sound_folder_stays_small()
     {
         long bytes = Directory.GetFiles(SoundFiles.Folder).Sum(f => new FileInfo(f).Length);

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>The grown-ups' settings at the counter: relaxed customers and the play-time reminder.</summary>
 public class BreakAndRelaxedTests
 {
-    static CounterScreenWorld Counter(bool relaxed, int breakMinutes) => CounterScreenWorld.Start(beforeBoot: () =>
+    static CounterScreenWorld Counter(bool relaxed, int breakMinutes, string? folder = null) => CounterScreenWorld.Start(folder: folder, beforeBoot: () =>
     {
         Prefs.SetInt(ParentSettings.RelaxedKey, relaxed ? 1 : 0);
         Prefs.SetInt(ParentSettings.BreakMinutesKey, breakMinutes);
@@ -39,7 +39,8 @@ public class BreakAndRelaxedTests
     [Fact]
     public void Without_relaxed_customers_the_clock_runs_and_a_customer_gives_up()
     {
-        using var world = Counter(relaxed: false, breakMinutes: 0);
+        // After the first day's lesson, whose customers never have a clock.
+        using var world = Counter(relaxed: false, breakMinutes: 0, CounterScreenWorld.SavedGameOnDay(2));
         world.WaitForCustomer();
         Assert.True(world.Customer.clock!.ActiveSelf);
         Wait(world, Customer.Patience + 3);

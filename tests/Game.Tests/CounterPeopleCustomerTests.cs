@@ -11,6 +11,9 @@ public class CounterPeopleCustomerTests
     static (CounterPeopleWorld, Customer) Counter(int indexChar = 0, int seed = 7)
     {
         var world = new CounterPeopleWorld(seed);
+        // A later day's customer: the first day's lesson has no patience clock.
+        PlayerData.LevelUnlock = 1;
+        PlayerData.Coin = 1;
         var customer = CustomerTemplate.Build(world.Layer);
         customer.InitCustomer(indexChar);
         return (world, customer);

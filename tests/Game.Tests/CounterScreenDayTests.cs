@@ -84,6 +84,8 @@ public class CounterScreenDayTests
             Assert.All(GameManager.Instance.listBalloon, balloon => Assert.True(balloon.GameObject.ActiveInHierarchy));
 
             // The results screen's next button starts the next day.
+            // The results open once the last serve's coins have landed.
+            Assert.True(world.Game.RunUntil(() => world.Game.FindAll<ResultPanel>(includeInactive: true).Count == 1, 10f));
             var results = world.Game.FindAll<ResultPanel>(includeInactive: true).Single();
             Assert.True(world.Game.RunUntil(() => results.btnNextLevel!.GameObject.ActiveInHierarchy || results.btnNextUnlock!.GameObject.ActiveInHierarchy, 10f));
             world.Game.Advance(1f);

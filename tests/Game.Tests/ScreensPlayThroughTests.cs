@@ -66,7 +66,12 @@ public class ScreensPlayThroughTests : IDisposable
         Assert.Equal(3, PlayerData.CountCreamsOwned());
         Assert.Equal(result.GameObject.Transform.Parent!.ChildCount - 1, result.GameObject.GetSiblingIndex());
 
-        world.Tap(result.btnNextUnlock!);
+        // A balloon rising over the button takes the tap (it pops); the child taps again.
+        for (int tap = 0; tap < 5 && world.Shown<ResultPanel>(); tap++)
+        {
+            world.Tap(result.btnNextUnlock!);
+            world.Host.Advance(0.3f);
+        }
         Assert.False(world.Shown<ResultPanel>());
         Assert.True(world.RunUntil(() => Counter.dayTxt.Value == "Day 2", 5f));
         Assert.Equal(3, PlayerData.CustomerPerLevel);
@@ -99,6 +104,10 @@ public class ScreensPlayThroughTests : IDisposable
         Assert.Equal(coins - 5, PlayerData.Coin);
         Assert.True(table2.lockGroup!.ActiveSelf);
         Assert.False(PlayerData.IsOwnedItem(ShopData.ShopType.Table, 2));
+        var notice = world.Panel<NotifyMessagePopup>()!; // said and shown with a coin and the price
+        Assert.True(world.Shown<NotifyMessagePopup>() && notice.coinPicture!.ActiveSelf);
+        Assert.Equal("15", notice.coinNumber!.Value);
+        world.Tap(notice.btnOk!);
 
         world.Tap(table1); // applies it
         Assert.Equal(1, PlayerData.customizeData.idTable);

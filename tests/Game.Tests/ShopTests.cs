@@ -151,6 +151,10 @@ public class ShopTests : IDisposable
         Assert.Equal(3, world.Sounds.Count(s => s == "sfx_locked"));
         Assert.Equal(15, PlayerData.Coin);
         Assert.True(tile.lockGroup!.ActiveSelf);
+        // Once the shake is seen, one notice shows the price, however often the tile was tapped.
+        Assert.True(world.Shown<NotifyMessagePopup>());
+        Assert.Equal(1, world.Sounds.Count(s => s == "voice_notice_coins"));
+        world.Tap(world.Panel<NotifyMessagePopup>()!.btnOk!);
 
         // With enough coins the same tap buys, and says no "not yet".
         PlayerData.Coin = 16;

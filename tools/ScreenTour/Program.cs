@@ -62,8 +62,10 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (15f, "04-home", null),
     (15.2f, null, () => Panel<HomePanel>().OnButtonPlay()),
     (15.8f, "05-select-mode", null),
-    (16f, null, () => hud().ShowNotifyMessage("Unlock at day 5!")),
+    (16f, null, () => hud().ShowNotice(Notice.Locked(CreamCupItem.LockNotice, CreamCupItem.UnlockDay))),
     (16.6f, "06-notice", null),
+    (16.62f, null, () => hud().ShowNotice(Notice.TooFewCoins(15))),
+    (16.75f, "06a-notice-coins", null),
     (16.8f, null, () =>
     {
         Panel<NotifyMessagePopup>().OnButtonOk();
@@ -108,7 +110,16 @@ var steps = new (float At, string? Shot, Action? Act)[]
         Panel<ShopDecorPanel>().OnBack();
         Modes.OpenCounter();
     }),
-    (29f, "15-counter", null),
+    (28.2f, "15-counter", null),
+    (28.3f, null, () =>
+    {
+        // A wrong ice cream: the order's first scoop in another flavour.
+        if (Panel<IngamePanel>().CurrentCustomer is not { canCollectCream: true } customer) return;
+        var scoops = customer.Order.Scoops.ToList();
+        scoops[0] = scoops[0] == 0 ? 1 : 0;
+        customer.OnCollectCream(false, customer.Order with { Scoops = scoops });
+    }),
+    (28.9f, "15a-what-you-served", null),
     (29.2f, null, () =>
     {
         // The day's last customer was served: the day ends with its balloons.

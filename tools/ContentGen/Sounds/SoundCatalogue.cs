@@ -3,7 +3,7 @@ namespace ContentGen.Sounds;
 
 public static class SoundCatalogue
 {
-    public static IReadOnlyList<ClipDef> All() => [Music(), .. EffectClips(), .. ChildLines(SpeechVoice.Boy, "Boy"), .. ChildLines(SpeechVoice.Girl, "Girl"), .. MascotLines(), .. IntroLines()];
+    public static IReadOnlyList<ClipDef> All() => [Music(), .. EffectClips(), .. ChildLines(SpeechVoice.Boy, "Boy"), .. ChildLines(SpeechVoice.Girl, "Girl"), .. MascotLines(), .. IntroLines(), .. NoticeLines()];
 
     static ClipDef Music() =>
         new("theme", ClipKind.Music, Theme.Rate, "the intro starts; loops for as long as the game runs", Theme.Render)
@@ -65,6 +65,17 @@ public static class SoundCatalogue
         yield return Bark("happy", "happy_2", "the puppy's happy reaction (one line drawn at random)", Puppy.HappyPlay, "HappyTB");
         yield return Bark("happy", "happy_3", "the puppy's happy reaction (one line drawn at random)", Puppy.HappyPant, "HappyTB");
         yield return Bark("howl", "howl", "the puppy's biggest cheer, and twice in the intro", Puppy.Howl, "HowlTB");
+    }
+
+    // The notices, said aloud for a child who cannot read them, by the girl who greets at the window.
+    static IEnumerable<ClipDef> NoticeLines()
+    {
+        ClipDef Say(string suffix, string text, string moment) =>
+            new($"voice_notice_{suffix}", ClipKind.Voice, Speech.Rate, moment, () => Speech.Say(SpeechVoice.Girl, text))
+            { Voice = SpeechVoice.Girl.Name, Line = "notice", Text = text };
+
+        yield return Say("locked", "Not yet! Soon!", "something still locked is tapped (the notice with the padlock and the day)");
+        yield return Say("coins", "More coins, please!", "a decoration that costs more coins than the child has is tapped");
     }
 
     // The intro's three call-outs, voiced by the friends who shout them.

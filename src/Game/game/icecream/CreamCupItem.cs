@@ -10,6 +10,8 @@ public class CreamCupItem : CreamItemHolder
 {
     public const int Capacity = 3;
     public const string LockNotice = "Unlock at day 5!";
+    /// <summary>The day the notice names, for its picture: the cup's day in the level table.</summary>
+    public const int UnlockDay = 5;
 
     /// <summary>One scoop arrangement per scoop count.</summary>
     public List<GameObject> slots = [];
@@ -39,7 +41,7 @@ public class CreamCupItem : CreamItemHolder
     /// <summary>The cup is usable on days with two holders; otherwise its lock covers it.</summary>
     public void Initialize(bool isUnlock) => lockGroup!.SetActive(!isUnlock);
 
-    public void OnLockClick() => HUDSystem.Instance.ShowNotifyMessage(LockNotice);
+    public void OnLockClick() => HUDSystem.Instance.ShowNotice(Notice.Locked(LockNotice, UnlockDay));
 
     /// <summary>Adds a scoop of flavour <paramref name="id_"/>; every scoop of the new arrangement drops in again.</summary>
     public void InitCream(int id_)

@@ -37,6 +37,8 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     [NonSerialized] public bool hasCreams;
     [NonSerialized] public Vector3 offset;
     [NonSerialized] public List<int> listIdCream = [];
+    /// <summary>The toppings put on, in order (what the served bubble shows).</summary>
+    [NonSerialized] public List<int> listIdDecor = [];
     [NonSerialized] public Tween? tweenScale;
 
     public int CurrentStack { get => currentStack; set => currentStack = value; }
@@ -154,12 +156,14 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     {
         int index = id_ switch { 1 => 2, 0 => 1, _ => 0 };
         if (index >= decors.Length || decors[index] is not { } picture) return;
+        listIdDecor.Add(id_);
         if (index == 0) picture.Sprite = spr;
         picture.GameObject.SetActive(true);
     }
 
     protected void HideToppings()
     {
+        listIdDecor.Clear();
         foreach (var picture in decors) picture?.GameObject.SetActive(false);
     }
 }

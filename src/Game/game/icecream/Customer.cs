@@ -23,6 +23,8 @@ public sealed class Customer : Component
     public const float Patience = 30f;
     public const float ReactionDelay = 0.5f;
     public const float BubblePop = 0.2f;
+    /// <summary>How long a wrong serve shows what was served beside what was asked, before the sad reaction.</summary>
+    public const float ComparisonTime = 2f;
     private const int GirlIndex = 1;
     private const int LastOrdinaryIndex = 2;
 
@@ -42,6 +44,8 @@ public sealed class Customer : Component
     public List<Transform> listPos = [];
     public Image? anim;
     public GameObject? bubble;
+    /// <summary>Beside the order after a wrong serve: what the child served.</summary>
+    public ServedBubble? servedBubble;
     /// <summary>0 plenty of time, 1 half gone, 2 almost out.</summary>
     public Color[] colorsTime = [];
     public GameObject? clock;
@@ -60,6 +64,9 @@ public sealed class Customer : Component
     /// <summary>The rest of the ending, run when the reaction is over or when the counter is seen again.</summary>
     private Action? leave;
     private CustomerAnimations? animations;
+    /// <summary>A screen is open over the counter: the walk, the clock and the reaction wait.</summary>
+    private bool held;
+    private Tween? reaction;
 
     private GameData? gameData => ResourcesData.Instance.GameData;
 
@@ -76,7 +83,9 @@ public sealed class Customer : Component
 
     private CustomerAnimations Animations => animations ??= new CustomerAnimations(this, () => anim, () => spritesData, () => indexChar);
 
-    private OrderBubble Bubble => new(this, gameData);
+    private BubbleParts Parts => new(CupCream!, ConeCream!, slotsCup, decorsCup, stacksCone, decorsCone, decorGr);
+
+    private OrderBubble Bubble => new(Parts, gameData);
 
     protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
 
@@ -114,25 +123,65 @@ public sealed class Customer : Component
         Order = order_;
         canCollectCream = false;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.One;
-        Bubble.Show(order_);
+        var cupStacks = Bubble.Show(order_);
+        if (order_.Holder == CreamType.Cup) stacksCup = cupStacks;
         if (bubble != null) bubble.Transform.LocalScale = Vector3.Zero;
 
         Animations.PlayAnimRun(true);
         WalkTo(2, OrderSpeed, OnArriveAtWindow);
     }
 
-    /// <summary>The player handed over an ice cream; <paramref name="isHappy"/> tells whether it matched.</summary>
-    public void OnCollectCream(bool isHappy)
+    /// <summary>
+    /// The player handed over an ice cream; <paramref name="isHappy"/> tells whether it matched.
+    /// A wrong one, when <paramref name="served"/> says what it was, is shown beside the order for
+    /// a moment before the customer reacts.
+    /// </summary>
+    public void OnCollectCream(bool isHappy, Order? served = null)
     {
         canCollectCream = false;
         isLeaving = true;
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        ScaleBubble(0f);
-        Tweening.DelayedCall(ReactionDelay, () =>
+        bool compare = !isHappy && served != null && servedBubble != null;
+        if (compare)
         {
+            StopClock();
+            servedBubble!.Compare(Order, served!, Parts, stacksCup, gameData);
+        }
+        else ScaleBubble(0f);
+        reaction = HeldIfNeeded(Tweening.DelayedCall(compare ? ComparisonTime : ReactionDelay, () =>
+        {
+            if (compare)
+            {
+                servedBubble!.Close();
+                ScaleBubble(0f);
+            }
             if (isHappy) OnMoveToDone();
             else OnMoveToDoneSad();
-        }, realTime: true);
+        }, realTime: true));
+    }
+
+    /// <summary>
+    /// Held while a screen (the truck shop, a notice, the parents' corner) is open over the
+    /// counter: the walk, the patience clock and a pending reaction stop where they are and go
+    /// on from there when it closes, so nobody walks off unseen.
+    /// </summary>
+    public void Hold(bool hold)
+    {
+        if (held == hold) return;
+        held = hold;
+        foreach (var tween in new[] { curTween, tweenCountDown, reaction })
+        {
+            if (hold) tween?.Pause();
+            else tween?.Play();
+        }
+    }
+
+    public bool IsHeld => held;
+
+    private Tween HeldIfNeeded(Tween tween)
+    {
+        if (held) tween.Pause();
+        return tween;
     }
 
     private void OnArriveAtWindow()
@@ -150,10 +199,12 @@ public sealed class Customer : Component
     private void CountDownTime()
     {
         tweenCountDown?.Kill();
-        // A grown-up's choice for the youngest: no clock at all, so no shaking and no giving up.
-        clock!.SetActive(!ParentSettings.RelaxedCustomers);
-        if (ParentSettings.RelaxedCustomers) return;
-        tweenCountDown = Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut);
+        // A grown-up's choice for the youngest, and the lesson's customers: no clock at all, so
+        // no shaking and no giving up.
+        bool patient = ParentSettings.RelaxedCustomers || TutorialsManager.IsLesson;
+        clock!.SetActive(!patient);
+        if (patient) return;
+        tweenCountDown = HeldIfNeeded(Tweening.Value(1f, 0f, Patience, OnTimeTick).OnComplete(OnPatienceOut));
     }
 
     private void OnTimeTick(float value)
@@ -289,7 +340,7 @@ public sealed class Customer : Component
             onArrive();
             return;
         }
-        curTween = Transform.MoveTo(listPos[anchor].Position, speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrive);
+        curTween = HeldIfNeeded(Transform.MoveTo(listPos[anchor].Position, speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(onArrive));
     }
 
     private void ScaleBubble(float scale)
@@ -299,9 +350,9 @@ public sealed class Customer : Component
         bubble.Transform.ScaleTo(scale, BubblePop).SetEase(Ease.Flash);
     }
 
-    /// <summary>A voice line; a customer on a hidden counter stays quiet.</summary>
+    /// <summary>A voice line; a customer on a hidden or covered counter stays quiet.</summary>
     private void Say(SoundType girl, SoundType boy)
     {
-        if (IsShown) SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
+        if (IsShown && !held) SoundManager.Instance.PlaySoud(IsGirl ? girl : boy);
     }
 }

@@ -19,6 +19,8 @@ public static class CustomerTemplate
     public static readonly Vector2 BubbleSize = new(380, 460);
     /// <summary>Where the bubble's centre sits from the figure's centre: right of the head, its tail at the cheek.</summary>
     public static readonly Vector2 BubbleOffset = new(385, 210);
+    /// <summary>The bubble of what was served, beside the order's, for the moment after a wrong serve.</summary>
+    public static readonly Vector2 ServedOffset = BubbleOffset + new Vector2(BubbleSize.X * (1 + ServedBubble.Size) / 2 + 20, -BubbleSize.Y * (1 - ServedBubble.Size) / 2);
     public const int ConePlaces = 12;
 
     // The bubble shows the order as the holders on the table show the child's ice cream, a
@@ -84,20 +86,41 @@ public static class CustomerTemplate
 
     static void BuildBubble(Customer customer, Transform root)
     {
-        var bubbleGo = UIElement.Create("Bubble", root, BubbleSize, BubbleOffset);
+        var bubbleGo = Bubble("Bubble", root, BubbleOffset);
+        customer.bubble = bubbleGo;
+        var parts = BuildPictures(bubbleGo.Transform);
+        (customer.CupCream, customer.ConeCream, customer.slotsCup, customer.decorsCup) = (parts.Cup, parts.Cone, parts.SlotsCup, parts.DecorsCup);
+        (customer.stacksCone, customer.decorsCone, customer.decorGr) = (parts.StacksCone, parts.DecorsCone, parts.DecorGr);
+        BuildClock(customer, bubbleGo.Transform);
+
+        var served = Bubble("Served", root, ServedOffset).AddComponent<ServedBubble>();
+        parts = BuildPictures(served.Transform);
+        (served.cup, served.cone, served.slotsCup, served.decorsCup) = (parts.Cup, parts.Cone, parts.SlotsCup, parts.DecorsCup);
+        (served.stacksCone, served.decorsCone, served.decorGr) = (parts.StacksCone, parts.DecorsCone, parts.DecorGr);
+        customer.servedBubble = served;
+    }
+
+    /// <summary>A speech bubble beside the figure, popped away until it is needed.</summary>
+    static GameObject Bubble(string name, Transform root, Vector2 at)
+    {
+        var bubbleGo = UIElement.Create(name, root, BubbleSize, at);
         var back = bubbleGo.AddComponent<Image>();
         back.Sprite = ScreenKit.Sprite("counter_bubble");
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        customer.bubble = bubbleGo;
         bubbleGo.Transform.LocalScale = Vector3.Zero;
-
-        BuildCone(customer, bubbleGo.Transform);
-        BuildCup(customer, bubbleGo.Transform);
-        BuildClock(customer, bubbleGo.Transform);
+        return bubbleGo;
     }
 
-    static void BuildCone(Customer customer, Transform bubble)
+    /// <summary>The cone's places and the cup's arrangements a bubble draws an ice cream with.</summary>
+    static BubbleParts BuildPictures(Transform bubble)
+    {
+        var (cone, stacksCone, decorGr, decorsCone) = BuildCone(bubble);
+        var (cup, slotsCup, decorsCup) = BuildCup(bubble);
+        return new BubbleParts(cup, cone, slotsCup, decorsCup, stacksCone, decorsCone, decorGr);
+    }
+
+    static (GameObject, Image[], Transform, Image[]) BuildCone(Transform bubble)
     {
         var cone = UIElement.Create("ConeCream", bubble, BubbleSize);
         var stack = Stack(cone.Transform, coneAt, ConeScale);
@@ -110,21 +133,20 @@ public static class CustomerTemplate
             places[i].RectTransform.Pivot = CreamItemTemplate.ScoopPivot;
             places[i].GameObject.SetActive(false);
         }
-        customer.stacksCone = places;
 
         var toppings = UIElement.Create("DecorGr", places[0].Transform).Transform;
-        customer.decorGr = toppings;
-        customer.decorsCone = ToppingPictures(toppings, CreamItemTemplate.ToppingSize, "cone", CreamItemTemplate.ToppingOnScoop);
+        var decors = ToppingPictures(toppings, CreamItemTemplate.ToppingSize, "cone", CreamItemTemplate.ToppingOnScoop);
         cone.SetActive(false);
-        customer.ConeCream = cone;
+        return (cone, places, toppings, decors);
     }
 
-    static void BuildCup(Customer customer, Transform bubble)
+    static (GameObject, List<Transform>, Image[]) BuildCup(Transform bubble)
     {
         var cup = UIElement.Create("CupCream", bubble, BubbleSize);
         var stack = Stack(cup.Transform, cupAt, CupScale);
         ScreenKit.Fitted("Cup", stack, "holder_cup", CreamCupItemTemplate.CupSize, CreamCupItemTemplate.CupCentre);
         var arrangements = CreamCupItemTemplate.Arrangements;
+        var slots = new List<Transform>();
         for (int k = 0; k < arrangements.Length; k++)
         {
             var slot = UIElement.Create("Slots" + (k + 1), stack, default, CreamCupItemTemplate.CupCentre);
@@ -135,12 +157,12 @@ public static class CustomerTemplate
                 scoop.GameObject.SetActive(false);
             }
             slot.SetActive(false);
-            customer.slotsCup.Add(slot.Transform);
+            slots.Add(slot.Transform);
         }
         var toppings = UIElement.Create("Decors", stack, default, CreamCupItemTemplate.ToppingsAt).Transform;
-        customer.decorsCup = ToppingPictures(toppings, CreamCupItemTemplate.ToppingSize, "cup", Vector2.Zero);
+        var decors = ToppingPictures(toppings, CreamCupItemTemplate.ToppingSize, "cup", Vector2.Zero);
         cup.SetActive(false);
-        customer.CupCream = cup;
+        return (cup, slots, decors);
     }
 
     /// <summary>A scaled group in which the order is built in the holders' own units.</summary>

@@ -53,7 +53,7 @@ public sealed partial class IngamePanel
         yield return WaitForEndOfFrame.Instance;
 
         var creams = gameData?.creamDatas ?? [];
-        if ((PlayerData.isFirstTime || PlayerData.LevelUnlock <= 0) && listIndex.Count > 1 && listItems.Count > 1 && creamConeTrans != null)
+        if (TutorialsManager.IsLesson && listIndex.Count > 1 && listItems.Count > 1 && creamConeTrans != null)
         {
             TutorialsManager.Instance.InitTut(creams[listIndex[1]].Cream, listItems[1].Transform, creamConeTrans, () => lockAction!.SetActive(false));
         }

@@ -82,8 +82,10 @@ public sealed partial class IngamePanel
 
     void Serve(Customer served)
     {
-        var scoops = creamType == CreamType.Cup ? creamCupItem!.ListIdCream : creamItem!.ListIdCream;
-        int coins = CheckCreams(scoops ?? [], creamType);
+        CreamItemHolder holder = creamType == CreamType.Cup ? creamCupItem! : creamItem!;
+        var scoops = holder.ListIdCream ?? [];
+        var madeOrder = new Order(creamType, [.. scoops], [.. holder.listIdDecor], false);
+        int coins = CheckCreams(scoops, creamType);
         coinReward!.AnimDropCoinsReward(coins);
         if (creamType == CreamType.Cup) creamCupItem!.OnCollectCream();
         else creamItem!.OnCollectCream();
@@ -93,7 +95,7 @@ public sealed partial class IngamePanel
         UpdateIconCus();
         PlayerData.CountCusComplete = PlayerData.CountCusComplete + 1;
         AnalyticsManager.Instance?.CountCustomerEvent(PlayerData.CountCusComplete);
-        served.OnCollectCream(isHappyCus);
+        served.OnCollectCream(isHappyCus, madeOrder);
         TutorialsManager.Instance.DeActive();
     }
 

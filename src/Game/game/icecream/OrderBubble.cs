@@ -1,64 +1,84 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 
+/// <summary>The authored pictures one speech bubble draws an ice cream with.</summary>
+public readonly record struct BubbleParts(GameObject Cup, GameObject Cone, List<Transform> SlotsCup, Image[] DecorsCup,
+    Image[] StacksCone, Image[] DecorsCone, Transform? DecorGr);
+
 /// <summary>
-/// What a customer's speech bubble shows of their order: the cone with its scoops from the
-/// bottom up and the toppings on the top one, or the cup in the arrangement for its number of
-/// scoops. It draws on the customer's authored pictures.
+/// What a speech bubble shows of an ice cream (the customer's order, or what the child served):
+/// the cone with its scoops from the bottom up and the toppings on the top one, or the cup in the
+/// arrangement for its number of scoops.
 /// </summary>
-readonly struct OrderBubble(Customer customer, GameData? gameData)
+readonly struct OrderBubble(BubbleParts parts, GameData? gameData)
 {
-    public void Show(Order order)
+    /// <summary>Draws the ice cream; returns the scoop pictures of the cup's arrangement (none for a cone).</summary>
+    public Image[] Show(Order order)
     {
-        customer.CupCream!.SetActive(false);
-        customer.ConeCream!.SetActive(false);
+        parts.Cup.SetActive(false);
+        parts.Cone.SetActive(false);
         if (order.Holder == CreamType.Cup)
         {
-            ShowCup(order.Scoops, order.Toppings);
-            customer.CupCream!.SetActive(true);
+            var stacks = ShowCup(order.Scoops, order.Toppings);
+            parts.Cup.SetActive(true);
+            return stacks;
         }
-        else
+        ShowCone(order.Scoops, order.Toppings);
+        parts.Cone.SetActive(true);
+        return [];
+    }
+
+    /// <summary>The picture that shows the given part of the ice cream drawn last, or null when the bubble has none for it.</summary>
+    public Transform? PictureOf(Order shown, OrderDifference difference, Image[] cupStacks)
+    {
+        var stacks = shown.Holder == CreamType.Cup ? cupStacks : parts.StacksCone;
+        var toppings = shown.Holder == CreamType.Cup ? parts.DecorsCup : parts.DecorsCone;
+        return difference.Part switch
         {
-            ShowCone(order.Scoops, order.Toppings);
-            customer.ConeCream!.SetActive(true);
-        }
+            DifferencePart.Holder => (shown.Holder == CreamType.Cup ? parts.Cup : parts.Cone).Transform,
+            DifferencePart.Scoop when difference.Index < stacks.Length => stacks[difference.Index].Transform,
+            DifferencePart.Topping => toppings.ElementAtOrDefault(difference.Index switch { 1 => 2, 0 => 1, _ => 0 })?.Transform,
+            _ => null,
+        };
     }
 
     void ShowCone(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
     {
-        var stacksCone = customer.stacksCone;
+        var stacksCone = parts.StacksCone;
         foreach (var place in stacksCone) place.GameObject.SetActive(false);
-        foreach (var topping in customer.decorsCone) topping.GameObject.SetActive(false);
+        foreach (var topping in parts.DecorsCone) topping.GameObject.SetActive(false);
         var flavours = gameData?.creamDatas ?? [];
         for (int i = 0; i < creams.Count && i < stacksCone.Length; i++)
         {
             stacksCone[i].Sprite = FlavourAt(flavours, creams[i])?.Cream;
             stacksCone[i].GameObject.SetActive(true);
         }
-        var decorGr = customer.decorGr;
+        var decorGr = parts.DecorGr;
         if (decorGr != null && creams.Count > 0)
         {
             decorGr.GameObject.SetActive(true);
             decorGr.SetParent(stacksCone[Math.Min(creams.Count, stacksCone.Length) - 1].Transform, keepWorldPlacement: false);
             decorGr.LocalPosition = Vector3.Zero;
         }
-        ShowToppings(customer.decorsCone, decors, d => d.DecorCone);
+        ShowToppings(parts.DecorsCone, decors, d => d.DecorCone);
     }
 
-    void ShowCup(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
+    Image[] ShowCup(IReadOnlyList<int> creams, IReadOnlyList<int> decors)
     {
-        var slotsCup = customer.slotsCup;
+        var slotsCup = parts.SlotsCup;
         int arrangement = Math.Clamp(creams.Count, 1, Math.Max(1, slotsCup.Count)) - 1;
         for (int k = 0; k < slotsCup.Count; k++) slotsCup[k].GameObject.SetActive(k == arrangement);
-        var stacksCup = customer.stacksCup = slotsCup.Count > 0 ? slotsCup[arrangement].GameObject.GetComponentsInChildren<Image>(includeInactive: true) : [];
+        var stacksCup = slotsCup.Count > 0 ? slotsCup[arrangement].GameObject.GetComponentsInChildren<Image>(includeInactive: true) : [];
         var flavours = gameData?.creamDatas ?? [];
         for (int i = 0; i < creams.Count && i < stacksCup.Length; i++)
         {
             stacksCup[i].Sprite = FlavourAt(flavours, creams[i])?.CreamCup;
             stacksCup[i].GameObject.SetActive(true);
         }
-        foreach (var topping in customer.decorsCup) topping.GameObject.SetActive(false);
-        ShowToppings(customer.decorsCup, decors, d => d.DecorCup);
+        foreach (var topping in parts.DecorsCup) topping.GameObject.SetActive(false);
+        ShowToppings(parts.DecorsCup, decors, d => d.DecorCup);
+        return stacksCup;
     }
 
     /// <summary>Topping 1 and topping 0 have their own pictures; any other id shares picture 0, which takes its look.</summary>

@@ -42,7 +42,11 @@ public sealed class Tobbin : Component
         endReaction = EndReaction;
     }
 
-    protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
+    protected override void Awake()
+    {
+        spritesData = ResourcesData.Instance.SpriteSheetData;
+        spritesData?.Preload(indexChar); // the mascot comes to the counter any time
+    }
 
     protected override void OnDisable()
     {

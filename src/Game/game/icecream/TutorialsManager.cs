@@ -37,6 +37,12 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     public ParticleEffect? effectMouse;
     private Action? OnShowTut;
 
+    /// <summary>
+    /// The counter teaches: a first-time player, or anyone on the first day. Its customers wait
+    /// without a patience clock, so none walks off while the child is still learning.
+    /// </summary>
+    public static bool IsLesson => PlayerData.isFirstTime || PlayerData.LevelUnlock <= 0;
+
     protected override void Start()
     {
         FocusTable?.SetActive(false);

@@ -75,10 +75,10 @@ public static class TutorialsManagerTemplate
     }
 
     /// <summary>The hand is drawn over what it carries.</summary>
-    static void HandInFront(Transform hand) => hand.Find("Picture")?.SetAsLastSibling();
+    public static void HandInFront(Transform hand) => hand.Find("Picture")?.SetAsLastSibling();
 
     /// <summary>A pointing hand whose fingertip is the object's position; hidden until a step shows it.</summary>
-    static Transform Hand(string name, Transform parent, Vector2 at)
+    public static Transform Hand(string name, Transform parent, Vector2 at)
     {
         var go = UIElement.Create(name, parent, new Vector2(140, 160)).Rect().AtCanvas(at);
         go.Pivot = new Vector2(0.3f, 0.95f);

@@ -65,6 +65,10 @@ public static class JuiceBlendStageTemplate
         fruitDrag.imgFruit = drag;
         drag.GameObject.SetActive(false);
         stage.fruitDrag = fruitDrag;
+        // The fruit flying back to the shelf when the blender is busy; it takes no touch.
+        var back = ScreenKit.Fitted("FruitBack", root, "juice_fruit_orange", new Vector2(170, 170));
+        back.GameObject.SetActive(false);
+        stage.fruitBack = back;
         return stage;
     }
 

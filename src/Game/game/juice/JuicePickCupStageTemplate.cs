@@ -42,6 +42,10 @@ public static class JuicePickCupStageTemplate
             cup.GameObject.SetActive(false);
         }
 
+        var hint = root.GameObject.AddComponent<HandOverHint>();
+        hint.hand = TutorialsManagerTemplate.Hand("HandOverHint", root, HandOverPlace);
+        stage.handOverHint = hint;
+
         var coins = CoinsRewardTemplate.Build(root, coinTarget);
         coins.GameObject.Rect().AnchoredPosition = CoinDrop;
         stage.coinsReward = coins;

@@ -28,6 +28,7 @@ public sealed class Session1 : Component
     public Transform? posInGroup;
     public CustomerJuiceMaker? customer;
     public CoinsReward? coinsReward;
+    public HandOverHint? handOverHint;
 
     private StateS1 currentState;
     // A cup was tapped and the row is sliding out: further taps (a second finger, a double tap)
@@ -64,6 +65,7 @@ public sealed class Session1 : Component
     {
         // A finished cup left waiting when the child went away is not this customer's.
         foreach (var cup in cupObject) cup.GameObject.SetActive(false);
+        handOverHint?.Hide();
         customer?.OnMoveToOrderPos(SlideCupsIn);
         currentState = StateS1.Ready;
         cupPicked = false;
@@ -75,7 +77,9 @@ public sealed class Session1 : Component
         currentState = StateS1.CompleteOrder;
         int idCup = PlayerData.JuiceMaker.idCup;
         for (int i = 0; i < cupObject.Length; i++) cupObject[i].GameObject.SetActive(i == idCup);
-        if (idCup >= 0 && idCup < cupObject.Length) cupObject[idCup].AutoFillUp(true);
+        if (idCup < 0 || idCup >= cupObject.Length) return;
+        cupObject[idCup].AutoFillUp(true);
+        if (customer != null) handOverHint?.Show(cupObject[idCup].Transform, customer.Transform);
     }
 
     // The customer reads the order itself; the counter only starts the visit.
@@ -107,6 +111,7 @@ public sealed class Session1 : Component
         if (Vector3.Distance(customer.Transform.Position, cup.Transform.Position) < HandOverDistance)
         {
             cup.GameObject.SetActive(false);
+            handOverHint?.Learnt();
             coinsReward?.AnimDropCoinsReward(CoinsPerJuice);
             customer.OnCollectJuice(false);
             return;

@@ -1,18 +1,24 @@
 using System.Numerics;
 using Engine;
 using Engine.Events;
+using Engine.Tweens;
+using Engine.UI;
 using Tesk;
 
 /// <summary>
 /// The blending stage: a press on a shelf fruit shows the fruit under the finger; a fruit let go
-/// within 700 of the blender goes in, anything farther is simply gone.
+/// within 700 of the blender goes in (or, while the blender is busy, flies back to its place on
+/// the shelf), anything farther is simply gone.
 /// </summary>
 public sealed class Session2 : Component
 {
     public const float BlendDistance = 700f;
+    public const float BackTime = 0.4f;
 
     public FruitDragS2? fruitDrag;
     public Blender? blender;
+    /// <summary>The picture of a fruit flying back to the shelf.</summary>
+    public Image? fruitBack;
 
     private GameData? gameData;
 
@@ -44,7 +50,23 @@ public sealed class Session2 : Component
     private void OnEndDragItemMakeJuice(EventKey.OnEndDragItemMakeJuice _)
     {
         if (fruitDrag == null || blender == null) return;
-        if (Vector3.Distance(fruitDrag.Transform.Position, blender.Transform.Position) < BlendDistance)
-            blender.OnBlendingFruit(fruitDrag.Id, fruitDrag.Transform);
+        if (Vector3.Distance(fruitDrag.Transform.Position, blender.Transform.Position) >= BlendDistance) return;
+        if (blender.State == Blender.StateBlend.Blending) SendBack(fruitDrag.Id, fruitDrag.Transform.Position);
+        else blender.OnBlendingFruit(fruitDrag.Id, fruitDrag.Transform);
+    }
+
+    /// <summary>The blender is busy: the fruit flies back to its place on the shelf, where it can be picked again.</summary>
+    private void SendBack(int id, Vector3 from)
+    {
+        var shelfFruit = GameObject.GetComponentsInChildren<FruitS2>().FirstOrDefault(fruit => fruit.id == id);
+        if (fruitBack == null || shelfFruit == null) return;
+        var back = fruitBack.Transform;
+        Tweening.Kill(back);
+        fruitBack.Sprite = fruitDrag!.ImgFruit?.Sprite;
+        back.Position = from;
+        fruitBack.GameObject.SetActive(true);
+        back.MoveTo(shelfFruit.Transform.Position, BackTime).SetEase(Ease.OutQuad)
+            .OnComplete(() => fruitBack.GameObject.SetActive(false));
+        SoundManager.Instance.PlaySoud(SoundType.CreamTray);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using Tesk;
 
 /// <summary>
@@ -7,6 +8,9 @@ using Tesk;
 /// </summary>
 public sealed class HUDSystem : UIPanels<HUDSystem>
 {
+    /// <summary>How often the coins still flying to the display are looked at before the results open.</summary>
+    const float CoinWatch = 0.1f;
+
     // The manager registers itself on the first Instance access, not on creation.
     protected override void Awake() { }
 
@@ -25,8 +29,25 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
         home?.GameObject.SetAsFirstSibling();
     }
 
-    /// <summary>A day is complete: the results screen, drawn over everything.</summary>
-    public void OnUpgradeLevel()
+    /// <summary>
+    /// A day is complete: the results screen, drawn over everything, once the coins of the day's
+    /// last serve have landed and counted up (a special visitor pays dozens, and a child watches
+    /// them fly in).
+    /// </summary>
+    public void OnUpgradeLevel() => ShowResultsAfterCoins(coinsWereFlying: false);
+
+    void ShowResultsAfterCoins(bool coinsWereFlying)
+    {
+        if (panels.OfType<IngamePanel>().Any(counter => counter.CoinsOnTheWay))
+        {
+            Tweening.DelayedCall(CoinWatch, () => ShowResultsAfterCoins(coinsWereFlying: true), realTime: true);
+            return;
+        }
+        if (coinsWereFlying) Tweening.DelayedCall(CurrencyInfo.CountUpTime, ShowResults, realTime: true);
+        else ShowResults();
+    }
+
+    void ShowResults()
     {
         var result = Show<ResultPanel>(null, ShowType.KeepCurrent);
         if (result == null) return;
@@ -34,11 +55,15 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
         result.GameObject.SetAsLastSibling();
     }
 
-    public void ShowNotifyMessage(string content_)
+    /// <summary>A notice of text alone.</summary>
+    public void ShowNotifyMessage(string content_) => ShowNotice(new Notice(content_, NoticePicture.None, 0));
+
+    /// <summary>A notice with its picture and spoken line, over everything.</summary>
+    public void ShowNotice(Notice notice)
     {
         var notify = Show<NotifyMessagePopup>(null, ShowType.KeepCurrent);
         if (notify == null) return;
-        if (notify.contentTxt != null) notify.contentTxt.Value = content_;
+        notify.InitNotice(notice);
         notify.GameObject.SetAsLastSibling();
     }
 }

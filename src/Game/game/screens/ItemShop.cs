@@ -9,7 +9,8 @@ using Tesk;
 /// One tile of the truck shop: an owned or free decoration applies on a tap; a locked one is
 /// bought on a tap when the child has more coins than its price, and applies on the next tap.
 /// The decoration the truck wears now sits on a lemon tile with a tick; a locked tile tapped
-/// without enough coins shakes its head and plays the locked sound, a "not yet" without words.
+/// without enough coins shakes its head and plays the locked sound, a "not yet" without words,
+/// and then shows the notice with the coin and the price.
 /// </summary>
 public sealed class ItemShop : Component
 {
@@ -31,13 +32,20 @@ public sealed class ItemShop : Component
     public const string PlainTile = "ui_shop_tile", AppliedTile = "ui_shop_tile_selected";
     /// <summary>How far the tile swings each way when it says "not yet", in degrees, and for how long.</summary>
     public const float ShakeDegrees = 12f, ShakeSeconds = 0.45f;
-    Tween? shake;
+    Tween? shake, notice;
 
     protected override void Awake() => Singleton<EventDispatcher>.Instance.RegisterListener<EventKey.OnItemShop>(OnItemShop);
 
     protected override void Start() => btn!.onClick += OnClickItem;
 
     protected override void OnDestroy() => Singleton<EventDispatcher>.Instance.RemoveListener<EventKey.OnItemShop>(OnItemShop);
+
+    // A shop left mid-shake leaves its tile upright and shows no notice over the next screen.
+    protected override void OnDisable()
+    {
+        shake?.Kill(complete: true);
+        notice?.Kill();
+    }
 
     /// <summary>Sets the tile up; <paramref name="callback_"/> is not used.</summary>
     public void InitItem(ShopData.ShopType shopType_, int id_, Sprite? spr, int cost_, Action? callback_)
@@ -87,12 +95,16 @@ public sealed class ItemShop : Component
     }
 
     // A head-shake in real time, so it plays even while the day's clock stands still under the shop;
-    // a second tap restarts it from rest rather than stacking swings.
+    // the notice with the price follows once the shake is seen. A second tap restarts both rather
+    // than stacking swings or notices.
     void NotYet()
     {
         shake?.Kill(complete: true);
+        notice?.Kill();
         shake = Transform.PunchRotation(new Vector3(0, 0, ShakeDegrees), ShakeSeconds, 6, 0.5f).SetRealTime();
         soundNotYet?.Play();
+        int price = cost;
+        notice = Tweening.DelayedCall(ShakeSeconds, () => HUDSystem.Instance.ShowNotice(Notice.TooFewCoins(price)), realTime: true);
     }
 
     /// <summary>The decoration of a kind the look wears now; none for the kinds nothing shows (background, wheel).</summary>

@@ -24,6 +24,8 @@ public class SoundManager : SingletonFreeAlive<SoundManager>
     public AudioClip? HelloGirl, ByeGirl, SadGirl;
     public AudioClip[] HappyTobbin = [];
     public AudioClip? HowlTobbin;
+    /// <summary>The notices said aloud: something locked, too few coins.</summary>
+    public AudioClip? NoticeLocked, NoticeCoins;
 
     /// <summary>The theme sits under the effects and voices so that a customer's line is always heard.</summary>
     public const float ThemeVolume = 0.7f;
@@ -92,6 +94,10 @@ public class SoundManager : SingletonFreeAlive<SoundManager>
             case SoundType.HowlTB: Say(VoiceOverTB, HowlTobbin); break;
         }
     }
+
+    /// <summary>Says a notice on the customers' voice channel; a notice of text alone says nothing.</summary>
+    public void SayNotice(NoticePicture picture) =>
+        Say(VoiceOver, picture switch { NoticePicture.Locked => NoticeLocked, NoticePicture.TooFewCoins => NoticeCoins, _ => null });
 
     /// <summary>Starts a line on a voice channel from the beginning, cutting off what it was saying.</summary>
     static void Say(SoundSource? channel, AudioClip? line)

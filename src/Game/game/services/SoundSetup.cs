@@ -36,6 +36,8 @@ public static class SoundSetup
         manager.CollectCreamGirls = Lines(manifest, SoundType.HappyGirl);
         manager.HappyTobbin = Lines(manifest, SoundType.HappyTB);
         manager.HowlTobbin = Line(manifest, SoundType.HowlTB);
+        manager.NoticeLocked = Named("voice_notice_locked");
+        manager.NoticeCoins = Named("voice_notice_coins");
 
         manager.Mute = mute;
         root.SetActive(true);
@@ -53,6 +55,14 @@ public static class SoundSetup
 
     static SoundSource Channel(GameObject root, string name) =>
         new GameObject(name, root.Transform).AddComponent<SoundSource>();
+
+    /// <summary>A clip that serves no sound type, by its name.</summary>
+    static AudioClip? Named(string name)
+    {
+        var clip = SoundClips.Get(name);
+        if (clip == null) Log.Warning($"[Sound] {name} is missing; that line stays silent.");
+        return clip;
+    }
 
     static AudioClip? Line(SoundManifest manifest, SoundType type) => Lines(manifest, type).FirstOrDefault();
 
