@@ -31,17 +31,19 @@ public static partial class IngamePanelTemplate
         otherShelf.PreserveAspect = true;
         panel.nextStepPicture = otherShelf;
 
+        // The holders and the clean button keep their places from the table's right end.
         var cone = CreamItemTemplate.Build(root);
-        PutAt(cone, L.ConeHolder);
+        Pin(PutAt(cone, L.ConeHolder), BottomRight);
         panel.creamItem = cone;
-        panel.creamConeTrans = Place("CreamConeDrop", root, L.ConeDropPoint, Vector2.Zero);
+        panel.creamConeTrans = Pin(Place("CreamConeDrop", root, L.ConeDropPoint, Vector2.Zero), BottomRight);
 
         var cup = CreamCupItemTemplate.Build(root);
-        PutAt(cup, L.CupHolder);
+        Pin(PutAt(cup, L.CupHolder), BottomRight);
         panel.creamCupItem = cup;
-        panel.creamCupTrans = Place("CreamCupDrop", root, L.CupDropPoint, Vector2.Zero);
+        panel.creamCupTrans = Pin(Place("CreamCupDrop", root, L.CupDropPoint, Vector2.Zero), BottomRight);
 
         panel.cleanTable = PlacedButton("CleanTable", root, "ui_button_clean", L.CleanButton, L.ButtonSize);
+        Pin((RectTransform)panel.cleanTable.Transform, BottomRight);
     }
 
     static void BuildFruitShelf(IngamePanel panel, Transform root)

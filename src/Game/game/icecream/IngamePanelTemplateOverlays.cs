@@ -94,7 +94,7 @@ public static partial class IngamePanelTemplate
     {
         var cleaning = Layer("CleanContent", root);
         cleaning.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
-        panel.posCleans = [Place("CleanStart", cleaning.Transform, L.CleanStart, Vector2.Zero), Place("CleanEnd", cleaning.Transform, L.CleanEnd, Vector2.Zero)];
+        panel.posCleans = [Place("CleanStart", cleaning.Transform, L.CleanStart, Vector2.Zero), Pin(Place("CleanEnd", cleaning.Transform, L.CleanEnd, Vector2.Zero), BottomRight)];
 
         var hand = Place("HandClean", cleaning.Transform, L.CleanStart, new Vector2(200, 200));
         PlacedPicture("Cloth", hand, "counter_cloth", new Vector2(100, 100), new Vector2(200, 200)).RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);

@@ -43,7 +43,7 @@ public static class JuiceBlendStageTemplate
     {
         var root = ScreenKit.Layer("Session2", parent).Transform;
         var stage = root.GameObject.AddComponent<Session2>();
-        ScreenKit.Fitted("Table", root, "shop_table_0", new Vector2(1920, 230), ScreenKit.At(960, 115));
+        ScreenKit.WideBand("Table", root, "shop_table_0", 0, 230, Palette.TableWood);
 
         var shelf = ScreenKit.Plate("Shelf", root, "ui_panel", ShelfSize, ShelfAt);
         shelf.Color = Palette.Cream;
@@ -56,8 +56,8 @@ public static class JuiceBlendStageTemplate
 
         var stand = ScreenKit.Plate("Stand", root, "ui_panel", StandSize, StandAt);
         stand.Color = Palette.BlenderPink;
-        // A fruit sticker tells what the machine makes.
-        ScreenKit.Fitted("Sticker", stand.Transform, "juice_piece_orange", StickerSize, StickerAt);
+        // The machine's label shows blades, not a fruit: a fruit there would say it is inside.
+        ScreenKit.Fitted("Sticker", stand.Transform, "juice_blender_sticker", StickerSize, StickerAt);
         stage.blender = BuildBlender(root);
 
         var drag = ScreenKit.Fitted("FruitDrag", root, "juice_fruit_orange", new Vector2(170, 170), touchable: true);
