@@ -134,6 +134,28 @@ public class CounterToppingShelfTests
     }
 }
 
+public class CounterBubbleTests
+{
+    [Fact]
+    public void A_twelve_scoop_cone_leaves_the_order_bubble_readable()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(20));
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        world.Game.Advance(0.5f); // the bubble has opened
+        var fruits = world.Counter.listItems.OfType<ItemFruit>().Where(f => f.GameObject.ActiveSelf).ToList();
+        for (int i = 0; i < 12; i++) world.ScoopOnCone(fruits[i % fruits.Count].IdItem);
+        Assert.Equal(12, world.Cone.ListIdCream.Count);
+
+        var bubble = (Engine.UI.RectTransform)world.Customer.bubble!.Transform;
+        float bubbleRight = bubble.GetWorldCorners()[2].X;
+        float stackLeft = world.Cone.GameObject.GetComponentsInChildren<Engine.UI.Image>()
+            .Where(image => image.GameObject.ActiveInHierarchy && image.Sprite != null)
+            .Min(image => image.RectTransform.GetWorldCorners()[0].X);
+        Assert.True(bubbleRight <= stackLeft, $"the stack covers the bubble from {stackLeft:0} to {bubbleRight:0}");
+    }
+}
+
 public class CounterLessonTests
 {
     [Fact]

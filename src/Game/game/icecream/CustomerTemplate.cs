@@ -17,8 +17,8 @@ public static class CustomerTemplate
     public static readonly Vector2 FigureSize = new(380, 588);
     /// <summary>The speech bubble: tall enough for a five-scoop cone, the most a day ever orders.</summary>
     public static readonly Vector2 BubbleSize = new(380, 460);
-    /// <summary>Where the bubble's centre sits from the figure's centre: right of the head, its tail at the cheek.</summary>
-    public static readonly Vector2 BubbleOffset = new(385, 210);
+    /// <summary>Where the bubble's centre sits from the figure's centre: right of the head, its tail at the cheek, its right edge clear of a twelve-scoop cone.</summary>
+    public static readonly Vector2 BubbleOffset = new(290, 210);
     /// <summary>The bubble of what was served, beside the order's, for the moment after a wrong serve.</summary>
     public static readonly Vector2 ServedOffset = BubbleOffset + new Vector2(BubbleSize.X * (1 + ServedBubble.Size) / 2 + 20, -BubbleSize.Y * (1 - ServedBubble.Size) / 2);
     public const int ConePlaces = 12;
