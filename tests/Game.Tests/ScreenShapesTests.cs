@@ -63,4 +63,20 @@ public class ScreenShapesTests
         if (view != null)
             Assert.True(view.RectTransform.WorldBounds().YMax >= canvas.Height - 200, $"{screen}: the scene stops at {view.RectTransform.WorldBounds().YMax} of {canvas.Height}");
     }
+
+    [Fact]
+    public void When_the_window_widens_at_the_counter_the_holders_rest_and_take_scoops_at_the_tables_right_end()
+    {
+        using var game = new GameHost();
+        var counter = game.OpenCounter();
+        game.Advance(3f);
+        UISystem.SetMetrics(CanvasMetrics.ForWindow(2560, 1080));
+        game.Frames(1);
+
+        float wider = UISystem.Metrics.Width - 1920;
+        Assert.Equal(IngamePanelLayout.ConeHolder.X + wider, counter.creamItem!.startPos.X, 1);
+        Assert.Equal(IngamePanelLayout.CupHolder.X + wider, counter.creamCupItem!.startPos.X, 1);
+        Assert.Equal(IngamePanelLayout.ConeDropPoint.X + wider, counter.creamConeTrans!.Position.X, 1);
+        Assert.Equal(IngamePanelLayout.CleanButton.X + wider, ((RectTransform)counter.cleanTable!.Transform).WorldBounds().X + 75, 1);
+    }
 }
