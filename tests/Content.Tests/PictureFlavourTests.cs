@@ -11,8 +11,6 @@ public class PictureFlavourTests(ITestOutputHelper output)
     // A clear step in lightness (0..1), or patterns whose marks mostly sit in different places.
     const double LightnessMargin = 0.10, PatternMargin = 0.45;
 
-    public enum View { Greyscale, Deuteranopia }
-
     [Theory]
     [InlineData(View.Greyscale)]
     [InlineData(View.Deuteranopia)]
@@ -61,16 +59,7 @@ public class PictureFlavourTests(ITestOutputHelper output)
             int count = 0;
             for (int i = 0; i < w * h; i++)
             {
-                double r = Linear(sprite.Rgba[i * 4]), g = Linear(sprite.Rgba[i * 4 + 1]), b = Linear(sprite.Rgba[i * 4 + 2]);
-                if (view == View.Deuteranopia)
-                {
-                    // Machado, Oliveira and Fernandes (2009), deuteranopia at full severity, on linear RGB
-                    (r, g, b) = (0.367322 * r + 0.860646 * g - 0.227968 * b,
-                                 0.280085 * r + 0.672501 * g + 0.047413 * b,
-                                 -0.011820 * r + 0.042940 * g + 0.968881 * b);
-                }
-                double y = Math.Clamp(0.2126 * r + 0.7152 * g + 0.0722 * b, 0, 1);
-                light[i] = Math.Cbrt(y); // perceived lightness, close to CIE L*/100
+                light[i] = SimulatedView.Lightness(sprite.Rgba[i * 4], sprite.Rgba[i * 4 + 1], sprite.Rgba[i * 4 + 2], view);
                 opaque[i] = sprite.Rgba[i * 4 + 3] > 200;
                 if (opaque[i]) { sum += light[i]; count++; }
             }
@@ -124,12 +113,6 @@ public class PictureFlavourTests(ITestOutputHelper output)
                     if (nx >= 0 && ny >= 0 && nx < s.Width && ny < s.Height && s.Marks[ny * s.Width + nx]) return true;
                 }
             return false;
-        }
-
-        static double Linear(byte v)
-        {
-            double c = v / 255.0;
-            return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
         }
     }
 }

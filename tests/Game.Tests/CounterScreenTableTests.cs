@@ -115,7 +115,7 @@ public class CounterScreenTableTests
         var shop = ResourcesData.Instance.ShopData!;
 
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnItemShop(ShopData.ShopType.Curtain, 2));
-        Assert.Same(shop.InTrucks[(int)ShopData.ShopType.Curtain].sprites[2], counter.curtain!.Sprite);
+        Assert.Same(shop.spritesCurtain[2], counter.curtain!.Sprite);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnItemShop(ShopData.ShopType.Table, 1));
         Assert.Same(shop.spritesTable[1], counter.table!.Sprite);
 

@@ -105,6 +105,7 @@ public class DataCatalogueTests
         Assert.Contains(shop.InTrucks, kind => kind.cost.Any(c => c > 0 && c < 10));
         Assert.Equal(shop.InTrucks[(int)ShopData.ShopType.Table].sprites.Length, shop.spritesTable.Length);
         Assert.Equal(shop.InTrucks[(int)ShopData.ShopType.Creams].sprites.Length, shop.spritesCreams.Length);
+        Assert.Equal(shop.InTrucks[(int)ShopData.ShopType.Curtain].sprites.Length, shop.spritesCurtain.Length);
     }
 
     [Fact]

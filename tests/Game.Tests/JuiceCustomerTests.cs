@@ -9,7 +9,7 @@ public class JuiceCustomerTests
     [InlineData(2, "boy")]
     [InlineData(3, "boy")]
     [InlineData(4, "boy")]
-    [InlineData(5, "boy")]
+    [InlineData(5, "girl")] // the juice-bar kid in her sun hat and flowered dress
     public void A_customer_greets_cheers_and_says_goodbye_in_the_voice_of_their_character(int character, string voice)
     {
         using var world = new JuiceWorld();

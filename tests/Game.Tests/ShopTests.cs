@@ -125,4 +125,90 @@ public class ShopTests : IDisposable
         Assert.Equal(0, PlayerData.customizeData.idBackground);
         Assert.Equal("shop_truckcolor_0", shop.truck!.Sprite!.Name);
     }
+
+    [Fact]
+    public void A_locked_tile_tapped_without_enough_coins_shakes_its_head_with_the_locked_sound_and_comes_back_to_rest()
+    {
+        PlayerData.Coin = 15;
+        var tile = InsideTile(ShopData.ShopType.Table, 2);
+        Assert.Equal(15, tile.cost);
+
+        world.Tap(tile);
+        float widest = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            world.Host.Frames(1);
+            widest = Math.Max(widest, Math.Abs(Angle(tile)));
+        }
+        Assert.InRange(widest, 4f, ItemShop.ShakeDegrees);
+        Assert.Equal(1, world.Sounds.Count(s => s == "sfx_locked"));
+
+        // Tapped again and again mid-shake: one swing at a time, and the tile ends upright.
+        world.Tap(tile);
+        world.Tap(tile);
+        world.Host.Advance(ItemShop.ShakeSeconds + 0.2f);
+        Assert.Equal(0f, Angle(tile), 2);
+        Assert.Equal(3, world.Sounds.Count(s => s == "sfx_locked"));
+        Assert.Equal(15, PlayerData.Coin);
+        Assert.True(tile.lockGroup!.ActiveSelf);
+        // Once the shake is seen, one notice shows the price, however often the tile was tapped.
+        Assert.True(world.Shown<NotifyMessagePopup>());
+        Assert.Equal(1, world.Sounds.Count(s => s == "voice_notice_coins"));
+        world.Tap(world.Panel<NotifyMessagePopup>()!.btnOk!);
+
+        // With enough coins the same tap buys, and says no "not yet".
+        PlayerData.Coin = 16;
+        world.Tap(tile);
+        Assert.False(tile.lockGroup.ActiveSelf);
+        Assert.Equal(3, world.Sounds.Count(s => s == "sfx_locked"));
+    }
+
+    static float Angle(ItemShop tile)
+    {
+        float z = tile.Transform.LocalEulerAngles.Z % 360f;
+        return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
+    }
+
+    [Fact]
+    public void The_tile_of_the_applied_look_carries_the_mark_and_the_mark_follows_each_choice()
+    {
+        PlayerData.Coin = 50;
+        PlayerData.customizeData.idTable = 1;
+        PlayerData.UnlockItem(ShopData.ShopType.Table, 1);
+        var inside = shop.shopInTruck!;
+        InsideTile(ShopData.ShopType.Table, 0);
+        Assert.Equal([false, true, false, false], inside.itemShops.Select(Marked));
+
+        world.Tap(inside.btnCustomCurtain!);
+        Assert.Equal([true, false, false, false], inside.itemShops.Select(Marked));
+        world.Tap(inside.itemShops[2]); // bought, not applied: the mark stays
+        Assert.Equal([true, false, false, false], inside.itemShops.Select(Marked));
+        world.Tap(inside.itemShops[2]);
+        Assert.Equal([false, false, true, false], inside.itemShops.Select(Marked));
+        Assert.Equal(ItemShop.AppliedTile, inside.itemShops[2].tile!.Sprite!.Name);
+        Assert.Equal(ItemShop.PlainTile, inside.itemShops[0].tile!.Sprite!.Name);
+
+        // The outside tiles carry it too, for the chosen colour.
+        world.Tap(inside.btnBack!);
+        world.Tap(shop.buttonShopColorTruck!);
+        var outside = shop.shopColorTruck!;
+        world.Tap(outside.itemShops[3]);
+        Assert.Equal(3, outside.itemShops.FindIndex(Marked));
+        Assert.Single(outside.itemShops, Marked);
+    }
+
+    static bool Marked(ItemShop tile) => tile.appliedMark!.ActiveSelf;
+
+    [Fact]
+    public void The_shop_shows_the_coins_and_follows_a_purchase()
+    {
+        PlayerData.Coin = 40;
+        world.Host.Frames(1);
+        var coins = shop.GameObject.GetComponentsInChildren<CoinCount>().First(c => c.GameObject.ActiveInHierarchy);
+        Assert.Equal("40", coins.label!.Value);
+
+        world.Tap(InsideTile(ShopData.ShopType.Table, 1));
+        world.Tap(shop.shopInTruck!.btnBack!);
+        Assert.Equal("35", coins.label.Value);
+    }
 }

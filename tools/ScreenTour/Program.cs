@@ -95,6 +95,8 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (21.4f, "11-shop-inside-creams", null),
     (21.6f, null, () => Panel<ShopDecorPanel>().shopInTruck!.OnCustomTable()),
     (22.2f, "12-shop-inside-tables", null),
+    (22.25f, null, () => Panel<ShopDecorPanel>().shopInTruck!.OnCustomCurtain()),
+    (22.35f, "12a-shop-inside-curtains", null),
     (22.4f, null, () =>
     {
         Panel<ShopDecorPanel>().shopInTruck!.OnBack();

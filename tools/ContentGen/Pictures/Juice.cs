@@ -30,7 +30,7 @@ static class Juice
                 Fruits.Draw(c, FruitDrawing[n], new SKRect(25, 25, 145, 145));
             });
             yield return new($"juice_piece_{FruitNames[n]}", 110, 110, c => Fruits.Draw(c, FruitDrawing[n], new SKRect(8, 8, 102, 102)));
-            yield return new($"juice_layer_{FruitNames[n]}", LayerWidth, LayerHeight, c => Layer(c, JuiceColors[n]), 0.5f, 0f);
+            yield return new($"juice_layer_{FruitNames[n]}", LayerWidth, LayerHeight, c => Layer(c, n), 0.5f, 0f);
         }
         for (int i = 0; i < DecorNames.Length; i++)
         {
@@ -54,6 +54,7 @@ static class Juice
             }, 0.5f, 0f);
         }
         yield return new("juice_blender_body", 300, 170, c => BlenderBody(c), 0.5f, 0f);
+        yield return new("juice_blender_sticker", 100, 100, c => BlenderSticker(c));
         yield return new("juice_blender_jar", 260, 320, c => BlenderJar(c), 0.5f, 0f);
         yield return new("juice_blender_lid", 230, 70, c =>
         {
@@ -70,13 +71,21 @@ static class Juice
         yield return new("juice_stream", 40, 300, c => Ink.RoundRect(c, new SKRect(6, 0, 34, 300), 14, SKColors.White, 0, highlight: false, shadow: false), 0.5f, 1f);
     }
 
-    static void Layer(SKCanvas c, SKColor col)
+    static void Layer(SKCanvas c, int fruit)
     {
+        // Each juice wears its fruit's ice-cream pattern (seeds, curl, segments, seed ring, rind,
+        // grapes), so two reds or a colour-blind child's two browns still read apart.
+        var col = JuiceColors[fruit];
+        var look = Flavours.All[FruitDrawing[fruit]] with { Color = col };
+        var band = new SKRect(0, 0, LayerWidth, LayerHeight);
         using var body = Ink.Fill(col);
-        c.DrawRect(0, 0, LayerWidth, LayerHeight, body);
+        c.DrawRect(band, body);
+        c.Save();
+        c.ClipRect(band);
+        Flavours.DrawPattern(c, look, band);
+        c.Restore();
         using var top = Ink.Fill(Ink.Lighter(col, 0.3f));
-        c.DrawRect(0, 0, LayerWidth, 9, top);
-        for (int i = 0; i < 4; i++) Ink.Dot(c, 20 + i * 34, 30 + i % 2 * 10, 5, Ink.Alpha(SKColors.White, 0.45f));
+        c.DrawRect(0, 0, LayerWidth, 7, top);
     }
 
     static void CupBack(SKCanvas c)
@@ -100,7 +109,14 @@ static class Juice
         {
             case 0: Ink.RoundRect(c, band, 18, col, 6); break; // plain coloured base
             case 1: // mason jar with a handle and a screw rim
-                using (var handle = Ink.Stroke(Ink.Darker(Ink.Hex(0xBFE6FF), 0.35f), 12)) c.DrawArc(new SKRect(160, 90, 214, 190), -80, 160, false, handle);
+                // the handle stays inside the picture's width, or it is cut to two stubs
+                using (var handle = Ink.Stroke(Ink.Darker(Ink.Hex(0xBFE6FF), 0.35f), 11))
+                using (var loop = new SKPathBuilder())
+                {
+                    loop.MoveTo(174, 96); loop.CubicTo(198, 96, 193, 112, 193, 144);
+                    loop.CubicTo(193, 176, 198, 192, 174, 192);
+                    c.DrawPath(loop, handle);
+                }
                 Ink.RoundRect(c, new SKRect(16, 26, 184, 52), 10, col, 6, highlight: false);
                 break;
             case 2: // striped base
@@ -177,6 +193,20 @@ static class Juice
         Ink.Circle(c, 150, 90, 34, Ink.White, 6, cc => Ink.Dot(cc, 150, 90, 12, Ink.Red));
         Ink.RoundRect(c, new SKRect(60, 120, 100, 144), 10, Ink.Lemon, 4, highlight: false);
         Ink.RoundRect(c, new SKRect(200, 120, 240, 144), 10, Ink.Mint, 4, highlight: false);
+    }
+
+    // The machine's label: spinning blades, no fruit, so it never says what is inside.
+    static void BlenderSticker(SKCanvas c)
+    {
+        Ink.Circle(c, 50, 50, 44, Ink.White, 5, cc =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                using var blade = Ink.LeafPath(50, 50, 36, 20, -90 + i * 120);
+                Ink.Shape(cc, blade, Ink.Sky, null, 4);
+            }
+            Ink.Dot(cc, 50, 50, 9, Ink.Plum);
+        }, highlight: false);
     }
 
     static void BlenderJar(SKCanvas c)

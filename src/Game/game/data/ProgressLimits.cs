@@ -75,7 +75,7 @@ public sealed class ProgressLimits
     }
 
     /// <summary>
-    /// How many ids a kind has: its shop pictures, and for the table and the cream display also
+    /// How many ids a kind has: its shop pictures, and for the table, the curtain and the cream display also
     /// the counter's own pictures, which the same id indexes.
     /// </summary>
     private static int DecorationCount(ShopData shop, ShopData.ShopType type)
@@ -83,6 +83,7 @@ public sealed class ProgressLimits
         int index = (int)type;
         int count = index < shop.InTrucks.Length ? shop.InTrucks[index].sprites.Length : 0;
         if (type == ShopData.ShopType.Table) count = Math.Min(count, shop.spritesTable.Length);
+        if (type == ShopData.ShopType.Curtain) count = Math.Min(count, shop.spritesCurtain.Length);
         if (type == ShopData.ShopType.Creams) count = Math.Min(count, shop.spritesCreams.Length);
         return count;
     }

@@ -14,13 +14,15 @@ public sealed class ShopData
     public Sprite[] spritesCreams = [];
     /// <summary>The counter's table, by <c>Table</c> decoration id.</summary>
     public Sprite[] spritesTable = [];
+    /// <summary>The counter's curtain, by <c>Curtain</c> decoration id (the shop tiles show a swatch of it).</summary>
+    public Sprite[] spritesCurtain = [];
     /// <summary>Indexed by the <see cref="ShopType"/> value.</summary>
     public InTruck[] InTrucks = [];
 
     public sealed class InTruck
     {
         public string name = "";
-        /// <summary>The shop tile's picture of each decoration id (also drawn on the truck for the outside kinds and the curtain).</summary>
+        /// <summary>The shop tile's picture of each decoration id (also drawn on the truck for the outside kinds).</summary>
         public Sprite[] sprites = [];
         /// <summary>Price in coins per decoration id; 0 or less is free.</summary>
         public int[] cost = [];

@@ -12,6 +12,8 @@ using Engine.UI;
 public sealed class Balloon : Component, IPointerDownHandler
 {
     private const float PoppedLinger = 1f;
+    public const float FlyAwayTime = 1f;
+    private const float FlyAwayHeight = 2500f;
 
     public Image? imageBall;
     public ParticleEffect? effectPop;
@@ -34,8 +36,18 @@ public sealed class Balloon : Component, IPointerDownHandler
         // Spread over the whole width of however wide a window.
         float spread = 800f * UISystem.Metrics.Width / ScreenKit.CanvasWidth;
         Transform.LocalPosition = new Vector3(Rng.Range(-spread, spread), 0f, 0f);
-        tweenMove = Transform.MoveLocalYTo(Rng.Range(2000f, 2500f), Rng.Range(5f, 8f))
+        tweenMove = Transform.MoveLocalYTo(Rng.Range(2000f, 2500f), Rng.Range(GameSceneBalloons.MinRise, GameSceneBalloons.MaxRise))
             .SetEase(Ease.Linear)
+            .OnComplete(() => GameObject.SetActive(false));
+    }
+
+    /// <summary>The next day begins: a balloon still rising hurries off the top, clear of the counter's buttons.</summary>
+    public void FlyAway()
+    {
+        if (tweenMove is not { IsPlaying: true }) return;
+        tweenMove.Kill();
+        tweenMove = Transform.MoveLocalYTo(FlyAwayHeight, FlyAwayTime)
+            .SetEase(Ease.InQuad)
             .OnComplete(() => GameObject.SetActive(false));
     }
 
@@ -44,7 +56,8 @@ public sealed class Balloon : Component, IPointerDownHandler
     {
         tweenMove?.Kill();
         if (imageBall != null) imageBall.Enabled = false;
-        effectPop!.Play();
+        effectPop!.Color = GameSceneBalloons.ConfettiOf(imageBall?.Sprite);
+        effectPop.Play();
         soundPop!.Play();
         hideAfterPop = Tweening.DelayedCall(PoppedLinger, () => GameObject.SetActive(false), realTime: true);
     }

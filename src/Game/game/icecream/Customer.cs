@@ -25,7 +25,6 @@ public sealed class Customer : Component
     public const float BubblePop = 0.2f;
     /// <summary>How long a wrong serve shows what was served beside what was asked, before the sad reaction.</summary>
     public const float ComparisonTime = 2f;
-    private const int GirlIndex = 1;
     private const int LastOrdinaryIndex = 2;
 
     public GameObject? CupCream;
@@ -75,7 +74,7 @@ public sealed class Customer : Component
 
     public int IndexChar => indexChar;
     public bool IsMoveToEnd => isMoveToEnd;
-    public bool IsGirl => indexChar == GirlIndex;
+    public bool IsGirl => CastVoice.SpeaksAsGirl(indexChar);
     /// <summary>Served or given up, and not yet at the exit: this customer takes no new order.</summary>
     public bool IsLeaving => isLeaving;
 

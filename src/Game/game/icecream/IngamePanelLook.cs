@@ -25,8 +25,7 @@ public sealed partial class IngamePanel
 
     void ChangeCurtain(int id)
     {
-        var curtains = shopData?.InTrucks is { Length: > (int)ShopData.ShopType.Curtain } kinds ? kinds[(int)ShopData.ShopType.Curtain].sprites : null;
-        if (curtain != null) curtain.Sprite = Pick(curtains, id);
+        if (curtain != null) curtain.Sprite = Pick(shopData?.spritesCurtain, id);
         PlayerData.customizeData.idCurtain = id;
     }
 

@@ -27,6 +27,9 @@ public static partial class IngamePanelTemplate
         BuildFruitShelf(panel, root);
         BuildToppingShelf(panel, root);
         panel.nextStep = PlacedButton("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
+        var otherShelf = PlacedPicture("OtherShelf", panel.nextStep.Transform, "topping_sprinkles_drag", L.OtherShelfBadge, L.OtherShelfBadgeSize);
+        otherShelf.PreserveAspect = true;
+        panel.nextStepPicture = otherShelf;
 
         // The holders and the clean button keep their places from the table's right end.
         var cone = CreamItemTemplate.Build(root);
@@ -59,7 +62,7 @@ public static partial class IngamePanelTemplate
         }
     }
 
-    /// <summary>One item per topping of the catalogue, in id order, a little smaller so that all seven fit the row.</summary>
+    /// <summary>One item per topping of the catalogue, in id order; each day spreads the owned ones over the shelf.</summary>
     static void BuildToppingShelf(IngamePanel panel, Transform root)
     {
         var shelf = Layer("ContentToppings", root);
@@ -67,8 +70,8 @@ public static partial class IngamePanelTemplate
         for (int id = 0; id < ItemToppingTemplate.Names.Length; id++)
         {
             var item = ItemToppingTemplate.Build(shelf.Transform, id);
-            var rect = PutAt(item, L.FirstTopping + new Vector2(L.ToppingStep * id, 0));
-            rect.LocalScale = new Vector3(L.ToppingScale, L.ToppingScale, 1);
+            var (at, scale) = L.ToppingPlace(id, ItemToppingTemplate.Names.Length);
+            PutAt(item, at).LocalScale = new Vector3(scale, scale, 1);
             panel.listItemsTopping.Add(item);
         }
         shelf.SetActive(false);

@@ -18,7 +18,6 @@ public sealed class CustomerJuiceMaker : Component
     public const int HappyLoops = 2;
     /// <summary>Characters 0 to 5 of the sprite-sheet catalogue can come to the juice bar.</summary>
     public const int Characters = 6;
-    private const int GirlCharacter = 1;
 
     /// <summary>The image the character's frames play on.</summary>
     public Image? anim;
@@ -41,7 +40,7 @@ public sealed class CustomerJuiceMaker : Component
         set => indexChar = value;
     }
 
-    private bool IsGirl => indexChar == GirlCharacter;
+    private bool IsGirl => CastVoice.SpeaksAsGirl(indexChar);
 
     protected override void Awake()
     {

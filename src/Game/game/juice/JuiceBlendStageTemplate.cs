@@ -56,8 +56,8 @@ public static class JuiceBlendStageTemplate
 
         var stand = ScreenKit.Plate("Stand", root, "ui_panel", StandSize, StandAt);
         stand.Color = Palette.BlenderPink;
-        // A fruit sticker tells what the machine makes.
-        ScreenKit.Fitted("Sticker", stand.Transform, "juice_piece_orange", StickerSize, StickerAt);
+        // The machine's label shows blades, not a fruit: a fruit there would say it is inside.
+        ScreenKit.Fitted("Sticker", stand.Transform, "juice_blender_sticker", StickerSize, StickerAt);
         stage.blender = BuildBlender(root);
 
         var drag = ScreenKit.Fitted("FruitDrag", root, "juice_fruit_orange", new Vector2(170, 170), touchable: true);

@@ -20,6 +20,7 @@ static class SelectModePanelTemplate
         Title("IceCreamLabel", panel.playCream.Transform, "Ice cream", 64, new Vector2(0, -270), new Vector2(520, 90));
         panel.playFruitJuice = Button("PlayJuice", t, "ui_button_mode_juice", At(1320, 500));
         Title("JuiceLabel", panel.playFruitJuice.Transform, "Juice", 64, new Vector2(0, -270), new Vector2(520, 90));
+        panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(140, 945));
         return root;
     }
 }

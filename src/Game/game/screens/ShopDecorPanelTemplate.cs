@@ -6,7 +6,7 @@ using static ScreenKit;
 
 /// <summary>
 /// The truck shop: the truck in its chosen look on the left, the category buttons on the right
-/// (the inside of the truck first, then the outside kinds), and the two sub-shops over it.
+/// (the inside of the truck first, then the outside kinds), the coins, and the two sub-shops over it.
 /// </summary>
 static class ShopDecorPanelTemplate
 {
@@ -39,6 +39,8 @@ static class ShopDecorPanelTemplate
         // Choosing wheels does nothing yet, so the child is not shown a button that does nothing.
         panel.buttonShopWheel = Category("Wheel", g, "shop_wheel_1_thumb", 8);
         panel.buttonShopWheel.GameObject.SetActive(false);
+
+        Coins(t);
 
         panel.shopInTruck = ShopInTruckTemplate.Build(t);
         panel.shopColorTruck = ShopColorTruckTemplate.Build(t);

@@ -43,13 +43,13 @@ public sealed class ShopInTruck : Component
         ChangeTable(look.idTable);
     }
 
-    // The previews use the counter's own pictures; the tiles use the catalogue's.
+    // The previews use the counter's own pictures; the tiles use the catalogue's swatches.
     public void ChangeCreams(int id)
     {
         foreach (var image in creams) image.Sprite = shopData!.spritesCreams[id];
     }
 
-    public void ChangeCurtain(int id) => curtain!.Sprite = shopData!.InTrucks[(int)ShopData.ShopType.Curtain].sprites[id];
+    public void ChangeCurtain(int id) => curtain!.Sprite = shopData!.spritesCurtain[id];
 
     public void ChangeTable(int id) => table!.Sprite = shopData!.spritesTable[id];
 
