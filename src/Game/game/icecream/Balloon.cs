@@ -33,7 +33,9 @@ public sealed class Balloon : Component, IPointerDownHandler
         tweenMove?.Kill();
         hideAfterPop?.Kill();
         if (imageBall != null) imageBall.Enabled = true;
-        Transform.LocalPosition = new Vector3(Rng.Range(-800f, 800f), 0f, 0f);
+        // Spread over the whole width of however wide a window.
+        float spread = 800f * UISystem.Metrics.Width / ScreenKit.CanvasWidth;
+        Transform.LocalPosition = new Vector3(Rng.Range(-spread, spread), 0f, 0f);
         tweenMove = Transform.MoveLocalYTo(Rng.Range(2000f, 2500f), Rng.Range(GameSceneBalloons.MinRise, GameSceneBalloons.MaxRise))
             .SetEase(Ease.Linear)
             .OnComplete(() => GameObject.SetActive(false));
