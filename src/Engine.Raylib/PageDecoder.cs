@@ -2,7 +2,8 @@
 // PageDecoder: decodes atlas page PNGs to RGBA on two worker threads, ahead of the
 // frame that first draws them, so the main thread only uploads. Pages are decoded in
 // about the order asked, into buffers kept for the next pages once uploaded (two spare,
-// the largest), so a load allocates nothing large once the first pages have gone up. The main thread can claim a page still waiting in
+// the largest), so a load allocates nothing large once the first pages have gone up. The
+// buffers live outside the managed heap: one let go goes straight back to the system. The main thread can claim a page still waiting in
 // the queue and decode it itself, or wait for the one being decoded: a page drawn
 // before it is ready is never skipped, only late. A few decoded pages at most wait
 // for their upload at a time; past that the workers wait, so memory stays bounded.
@@ -25,8 +26,8 @@ public sealed class PageDecoder : IDisposable
         internal bool holdsSlot;
 
         public string Path { get; } = path;
-        /// <summary>RGBA rows top to bottom (rented: longer than Width x Height x 4); null when the file would not decode.</summary>
-        public byte[]? Pixels { get; internal set; }
+        /// <summary>RGBA rows top to bottom (maybe longer than Width x Height x 4); null when the file would not decode.</summary>
+        public PixelBuffer? Pixels { get; internal set; }
         public int Width { get; internal set; }
         public int Height { get; internal set; }
         public double DecodeMilliseconds { get; internal set; }
@@ -37,7 +38,7 @@ public sealed class PageDecoder : IDisposable
     readonly SemaphoreSlim slots = new(MaxWaitingUpload);
     readonly CancellationTokenSource stop = new();
     readonly Thread[] workers = new Thread[Workers];
-    readonly List<byte[]> spare = new();
+    readonly List<PixelBuffer> spare = new();
 
     public PageDecoder()
     {
@@ -115,7 +116,7 @@ public sealed class PageDecoder : IDisposable
                 var pixels = Rent(png.Width * png.Height * 4);
                 try
                 {
-                    png.ReadRows(pixels, png.Height);
+                    png.ReadRows(pixels.Span, png.Height);
                     (job.Pixels, job.Width, job.Height) = (pixels, png.Width, png.Height);
                 }
                 catch
@@ -135,7 +136,7 @@ public sealed class PageDecoder : IDisposable
     }
 
     // The smallest spare buffer that holds the page, or a new one.
-    byte[] Rent(int bytes)
+    PixelBuffer Rent(int bytes)
     {
         lock (spare)
         {
@@ -149,13 +150,13 @@ public sealed class PageDecoder : IDisposable
                 return buffer;
             }
         }
-        // Whole powers of two, so that a buffer serves the pages of about its size that follow.
-        return GC.AllocateUninitializedArray<byte>((int)Math.Min(Array.MaxLength, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)bytes)));
+        return new PixelBuffer(bytes);
     }
 
     // Keeps the largest few; a smaller one goes to the collector.
-    void Return(byte[] buffer)
+    void Return(PixelBuffer buffer)
     {
+        PixelBuffer? dropped = null;
         lock (spare)
         {
             spare.Add(buffer);
@@ -163,15 +164,39 @@ public sealed class PageDecoder : IDisposable
             int smallest = 0;
             for (int i = 1; i < spare.Count; i++)
                 if (spare[i].Length < spare[smallest].Length) smallest = i;
+            dropped = spare[smallest];
             spare.RemoveAt(smallest);
         }
+        dropped.Dispose();
     }
 
     public void Dispose()
     {
         stop.Cancel();
         foreach (var worker in workers) worker.Join();
+        foreach (var buffer in spare) buffer.Dispose();
+        spare.Clear();
         queue.Dispose();
         stop.Dispose();
+    }
+}
+
+/// <summary>Bytes outside the managed heap, freed when disposed.</summary>
+public sealed unsafe class PixelBuffer : IDisposable
+{
+    public PixelBuffer(int length)
+    {
+        Length = length;
+        Address = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+    }
+
+    public byte* Address { get; private set; }
+    public int Length { get; }
+    public Span<byte> Span => new(Address, Address == null ? 0 : Length);
+
+    public void Dispose()
+    {
+        System.Runtime.InteropServices.NativeMemory.Free(Address);
+        Address = null;
     }
 }

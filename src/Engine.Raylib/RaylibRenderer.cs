@@ -102,7 +102,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     {
         SetColor(v.Color, force: false);
         Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
-        Rlgl.Vertex2f(v.Position.X * canvas.Scale, canvas.WindowHeight - v.Position.Y * canvas.Scale);
+        var at = canvas.CanvasToWindow(v.Position);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     unsafe void DrawText(TextLayout layout, in Matrix3x2 transform, Color tint)
@@ -153,9 +154,9 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
 
     void TextVertex(Vector2 local, float u, float v, in Matrix3x2 transform)
     {
-        var c = Vector2.Transform(local, transform);
+        var at = canvas.CanvasToWindow(Vector2.Transform(local, transform));
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(c.X * canvas.Scale, canvas.WindowHeight - c.Y * canvas.Scale);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     void SetColor(Color32 color, bool force)
@@ -165,7 +166,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
     }
 
-    // The scissor box is in framebuffer pixels from the bottom-left, which is canvas y-up scaled.
+    // The scissor box is in framebuffer pixels from the bottom-left, which is canvas y-up scaled
+    // and moved past the letterbox's bars.
     void ApplyClip()
     {
         Rlgl.DrawRenderBatchActive();
@@ -174,9 +176,9 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
             Rlgl.DisableScissorTest();
             return;
         }
-        float k = canvas.Scale * framebufferScale;
-        int x0 = (int)MathF.Round(clip.X * k), y0 = (int)MathF.Round(clip.Y * k);
-        int x1 = (int)MathF.Round(clip.XMax * k), y1 = (int)MathF.Round(clip.YMax * k);
+        float k = canvas.Scale * framebufferScale, left = canvas.Left * framebufferScale, bottom = canvas.Bottom * framebufferScale;
+        int x0 = (int)MathF.Round(left + clip.X * k), y0 = (int)MathF.Round(bottom + clip.Y * k);
+        int x1 = (int)MathF.Round(left + clip.XMax * k), y1 = (int)MathF.Round(bottom + clip.YMax * k);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
     }

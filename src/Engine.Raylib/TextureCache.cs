@@ -1,7 +1,7 @@
 // ---------------------------------------------------------------------------------
 // TextureCache: GPU textures for the engine's Texture objects. An atlas page file is
 // loaded when first drawn (by Id), or ahead when the game says it is coming: then a
-// worker decodes it (PageDecoder) and the frames upload it a slice of rows at a time,
+// worker thread decodes it (PageDecoder) and the frames upload it a slice of rows at a time,
 // so no frame waits for a whole page. A page drawn before it is ready is finished at
 // once. Pixels made at run time are uploaded again whenever their Version moves on.
 // Everything is filtered bilinearly. A file that will not load logs one error and is
@@ -213,8 +213,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         }
         rows = Math.Min(rows, job.Height - entry.RowsUploaded);
         if (rows <= 0) return false;
-        fixed (byte* data = &job.Pixels![entry.RowsUploaded * job.Width * 4])
-            UpdateTextureRec(entry.Gpu, new Rectangle(0, entry.RowsUploaded, job.Width, rows), data);
+        UpdateTextureRec(entry.Gpu, new Rectangle(0, entry.RowsUploaded, job.Width, rows), job.Pixels!.Address + (long)entry.RowsUploaded * job.Width * 4);
         entry.RowsUploaded += rows;
         return entry.RowsUploaded < job.Height;
     }
@@ -263,7 +262,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         foreach (var entry in entries.Values)
         {
             if (entry.Owned) UnloadTexture(entry.Gpu);
-            if (entry.Loading is { IsDone: true } job) decoder.Release(job);
+            if (entry.Loading is { IsDone: true } job) job.Pixels?.Dispose(); // the decoder has closed: nothing keeps them
         }
         uploading.Clear();
         entries.Clear();

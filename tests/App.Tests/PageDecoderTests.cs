@@ -34,13 +34,13 @@ public sealed class PageDecoderTests : IDisposable
             decoder.Finish(jobs[i]);
             Assert.True(jobs[i].IsDone);
             Assert.Equal((40 + i, 30), (jobs[i].Width, jobs[i].Height));
-            Assert.Equal(pages[i].Rgba, jobs[i].Pixels![..pages[i].Rgba.Length]);
+            Assert.Equal(pages[i].Rgba, jobs[i].Pixels!.Span[..pages[i].Rgba.Length].ToArray());
             decoder.Release(jobs[i]);
             Assert.Null(jobs[i].Pixels);
         }
         var now = PageDecoder.Unqueued(pages[0].Path);
         decoder.Finish(now);
-        Assert.Equal(pages[0].Rgba, now.Pixels![..pages[0].Rgba.Length]);
+        Assert.Equal(pages[0].Rgba, now.Pixels!.Span[..pages[0].Rgba.Length].ToArray());
         decoder.Release(now);
     }
 

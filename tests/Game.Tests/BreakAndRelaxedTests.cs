@@ -81,4 +81,24 @@ public class BreakAndRelaxedTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(BreakReminder.Instance!.Played < 5);
     }
+
+    [Fact]
+    public void At_the_juice_bar_the_break_comes_when_the_served_customer_has_gone_not_while_the_juice_is_made()
+    {
+        using var world = new JuiceWorld(seed: 8);
+        world.OpenThroughTheScreens();
+        ParentSettings.BreakMinutes = 15;
+        world.WaitForCustomer();
+        world.Game.Host.Step = 0.25f;
+        world.Game.Advance(15 * 60);
+        world.Game.Host.Step = Engine.Hosting.HeadlessHost.DefaultStep;
+        Assert.False(BreakShown);
+
+        world.MakeJuice(1, [0, 1, 2], 1, 2);
+        Assert.False(BreakShown); // still the same order: it ends with the hand-over and the goodbye
+        world.HandOver();
+        Assert.True(world.Game.RunUntil(() => BreakShown, 10f), "no break after the juice customer left");
+        world.Game.Frames(2);
+        Assert.Equal(0f, Time.TimeScale); // the next customer waits, frozen, until the break ends
+    }
 }

@@ -63,6 +63,77 @@ public class CounterKindnessTests
     }
 }
 
+public class CounterShelfCueTests
+{
+    [Fact]
+    public void An_empty_tray_shows_a_tapping_hand_and_a_tap_there_refills_it()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForShelf();
+        var fruit = (ItemFruit)world.Counter.listItems[2];
+        var cue = fruit.adsGroup!.Transform.Find("TapCue")!;
+        Assert.False(cue.GameObject.ActiveInHierarchy);
+        for (int i = 0; i < PlayerData.FullStack; i++) world.Carry(fruit, new System.Numerics.Vector2(300, 700));
+
+        Assert.True(cue.GameObject.ActiveInHierarchy);
+        var sizes = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.Game.Frames(1);
+            sizes.Add(cue.LocalScale.X);
+        }
+        Assert.True(sizes.Max() - sizes.Min() > 0.1f, "the hand does not tap");
+
+        // The tap lands on the hand's fingertip, where the child is told to tap.
+        world.Game.Tap(CounterScreenWorld.Flat(cue.Position) + new System.Numerics.Vector2(0, -20));
+        Assert.Equal(PlayerData.FullStack, fruit.countCream);
+        Assert.False(cue.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, cue.LocalScale.X, 3);
+    }
+}
+
+public class CounterToppingShelfTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_toggle_shows_the_other_shelf_and_the_toppings_spread_over_the_shelf(int unlocked)
+    {
+        // With few toppings owned, the ones owned take the room.
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5, toppingsUnlocked: unlocked));
+        int toppings = PlayerData.CountToppingsOwned();
+        world.WaitForCustomer();
+        var toggle = world.Counter.nextStepPicture!;
+        var firstTopping = world.Counter.listItemsTopping[0];
+        Assert.Same(firstTopping.ContentImg!.Sprite, toggle.Sprite);
+
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        world.Game.Tap(world.Counter.nextStep!.GameObject);
+        Assert.True(world.Counter.contentToppings!.ActiveSelf);
+        Assert.False(world.Counter.contentCreams!.ActiveSelf);
+        Assert.StartsWith("cream_", toggle.Sprite!.Name); // a fruit: the way back
+
+        var shown = world.Counter.listItemsTopping.Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(toppings, shown.Count);
+        var rects = shown.Select(t => ((Engine.UI.RectTransform)t.Transform).GetWorldCorners()).ToList();
+        float left = rects.Min(c => c[0].X), right = rects.Max(c => c[2].X);
+        Assert.True(right - left > 650f, $"the toppings stand crowded in {right - left:0} units");
+        // Up to four are as large as a fruit tray (220); more stand in two rows, still large.
+        float side = rects.Min(c => c[2].X - c[0].X);
+        Assert.True(side >= (toppings <= 4 ? 215f : 145f), $"a topping is only {side:0} units wide");
+        // No two overlap, so each is a whole target for a finger.
+        for (int a = 0; a < rects.Count; a++)
+            for (int b = a + 1; b < rects.Count; b++)
+                Assert.True(rects[a][2].X <= rects[b][0].X || rects[b][2].X <= rects[a][0].X
+                    || rects[a][2].Y <= rects[b][0].Y || rects[b][2].Y <= rects[a][0].Y, "two toppings overlap");
+
+        // Tapped again, the fruit shelf is back.
+        world.Game.Tap(world.Counter.nextStep.GameObject);
+        Assert.True(world.Counter.contentCreams.ActiveSelf);
+        Assert.Same(firstTopping.ContentImg.Sprite, toggle.Sprite);
+    }
+}
+
 public class CounterLessonTests
 {
     [Fact]
@@ -101,6 +172,35 @@ public class CounterLessonTests
         {
             CounterScreenWorld.DeleteFolder(folder);
         }
+    }
+}
+
+public class CounterSpotlightTests
+{
+    [Fact]
+    public void The_lessons_dimming_leaves_the_fruit_and_the_cone_bright_and_dims_the_rest()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        Assert.True(world.Counter.FocusTut!.ActiveSelf);
+        world.Game.Frames(1);
+        var dimPieces = world.Counter.FocusTut.GetComponentsInChildren<Engine.UI.Image>()
+            .Where(piece => piece.GameObject.ActiveInHierarchy).ToList();
+        bool Dimmed(System.Numerics.Vector2 at) => dimPieces.Any(piece => piece.RectTransform.ContainsScreenPoint(at));
+
+        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Counter.listItems[1].Transform).WorldCenter), "the lesson's fruit is dimmed");
+        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Cone.Transform).WorldCenter), "the cone is dimmed");
+        Assert.True(Dimmed(CounterScreenWorld.Flat(world.Customer.Transform.Position) + new System.Numerics.Vector2(0, 150)), "the customer is not dimmed");
+        Assert.True(Dimmed(((Engine.UI.RectTransform)world.Counter.buttonBack!.Transform).WorldCenter), "the back button is not dimmed");
+
+        // The scoop the hand carries is not hidden under the finger.
+        var hand = world.Tutorial.handCream!;
+        var carried = (Engine.UI.RectTransform)world.Tutorial.cream1!.Transform;
+        Assert.True(System.Numerics.Vector2.Distance(carried.WorldCenter, CounterScreenWorld.Flat(hand.Position)) < 120f);
+        Assert.True(carried.WorldCenter.X < hand.Position.X - 40f, "the scoop is under the hand");
+
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        Assert.False(world.Counter.FocusTut.ActiveSelf);
     }
 }
 
@@ -148,6 +248,9 @@ public class CounterDayEndTests
             world.Game.Advance(0.3f);
         }
         Assert.False(ResultsShown());
+        // The balloons still rising hurry away, clear of the next day's buttons.
+        world.Game.Advance(Balloon.FlyAwayTime + 0.1f);
+        Assert.All(GameManager.Instance.listBalloon, balloon => Assert.False(balloon.GameObject.ActiveSelf));
         Assert.All(figures, figure => Assert.Equal(1f, figure.GameObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha));
         world.WaitForCustomer();
     }

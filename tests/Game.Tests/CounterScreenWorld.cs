@@ -43,15 +43,15 @@ sealed class CounterScreenWorld : IDisposable
         return new CounterScreenWorld(folder, owns, seed, beforeBoot);
     }
 
-    /// <summary>A saved game on its day <paramref name="day"/> with every flavour and topping and the cup unlocked, <paramref name="served"/> of its 5 customers served.</summary>
-    public static string SavedGameOnDay(int day, int coins = 40, int unexpectedAt = -1, int served = 0)
+    /// <summary>A saved game on its day <paramref name="day"/> with every flavour, the cup and (unless fewer are asked for) every topping unlocked, <paramref name="served"/> of its 5 customers served.</summary>
+    public static string SavedGameOnDay(int day, int coins = 40, int unexpectedAt = -1, int served = 0, int toppingsUnlocked = 7)
     {
         var saved = Path.Combine(Path.GetTempPath(), "ice-cream-counter-test-" + Guid.NewGuid().ToString("N"));
         savedGames[saved] = true;
         using (var first = new GameHost(saved, seed: 1))
         {
             for (int i = 0; i < 8; i++) PlayerData.UnlockNewCreams();
-            for (int i = 0; i < 7; i++) PlayerData.UnlockNewTopping();
+            for (int i = 0; i < toppingsUnlocked; i++) PlayerData.UnlockNewTopping();
             PlayerData.UnlockCup();
             PlayerData.LevelUnlock = day - 1;
             PlayerData.Coin = coins;

@@ -27,13 +27,14 @@ public class GameManagerBalloonTests
         var sounds = SoundDevice.UseRecording();
         var canvas = Canvas.Create();
         var balloon = MakeBalloon(canvas.Transform);
+        balloon.imageBall!.Sprite = new Sprite("ui_balloon_yellow");
         balloon.GameObject.SetActive(true);
         balloon.OnAnimation();
         return (world, balloon, sounds);
     }
 
     [Fact]
-    public void An_untapped_balloon_rises_from_the_bottom_and_goes_away_within_five_to_eight_seconds()
+    public void An_untapped_balloon_rises_slowly_from_the_bottom_and_goes_away_within_thirteen_to_seventeen_seconds()
     {
         var (world, balloon, _) = Rising();
         using var _world = world;
@@ -41,10 +42,12 @@ public class GameManagerBalloonTests
         Assert.InRange(startX, -800f, 800f);
         Assert.Equal(0f, balloon.Transform.LocalPosition.Y);
 
-        world.Host.Advance(4.9f);
+        // Slow enough for a small finger: more than five seconds to cross the 1080 high screen.
+        world.Host.Advance(5f);
+        Assert.InRange(balloon.Transform.LocalPosition.Y, 1f, 1080f);
+        world.Host.Advance(GameSceneBalloons.MinRise - 5.1f);
         Assert.True(balloon.GameObject.ActiveSelf);
-        Assert.True(balloon.Transform.LocalPosition.Y > 0);
-        world.Host.Advance(3.2f);
+        world.Host.Advance(GameSceneBalloons.MaxRise - GameSceneBalloons.MinRise + 0.2f);
 
         Assert.False(balloon.GameObject.ActiveSelf);
         Assert.InRange(balloon.Transform.LocalPosition.Y, 2000f, 2500f);
@@ -64,6 +67,7 @@ public class GameManagerBalloonTests
 
         Assert.False(balloon.imageBall!.Enabled);
         Assert.True(balloon.effectPop!.IsPlaying);
+        Assert.NotEqual(Color.White, balloon.effectPop.Color); // white confetti would vanish on the cream panels
         Assert.Contains(sounds.History, p => p.Clip == "balloon_pop");
         world.Host.Advance(0.9f);
         Assert.True(balloon.GameObject.ActiveSelf);

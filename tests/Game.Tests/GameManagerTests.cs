@@ -134,7 +134,7 @@ public class GameManagerTests
             Assert.Contains(balloon.ImageBall!.Sprite, pictures);
         }
         world.Host.Advance(1f);
-        Assert.All(balloons, b => Assert.True(b.Transform.LocalPosition.Y > 200, "the balloon rises"));
+        Assert.All(balloons, b => Assert.True(b.Transform.LocalPosition.Y > 100, "the balloon rises"));
 
         // While the results screen is open nobody else comes.
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.OnSpawnNewCustomer());

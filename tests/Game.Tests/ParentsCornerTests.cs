@@ -42,7 +42,7 @@ public class ParentsCornerTests : IDisposable
     }
 
     [Fact]
-    public void Each_opening_of_the_gate_asks_a_new_sum_of_two_numbers_from_2_to_9()
+    public void Each_opening_of_the_gate_asks_a_new_two_digit_sum_of_two_numbers_from_2_to_9()
     {
         var home = AtHome();
         var asked = new List<string>();
@@ -51,7 +51,7 @@ public class ParentsCornerTests : IDisposable
             world.Tap(home.grownUpsBtn!);
             world.Host.Frames(2);
             var gate = world.Panel<ParentalGate>()!;
-            Assert.InRange(gate.Answer, 4, 18);
+            Assert.InRange(gate.Answer, 10, 18);
             asked.Add(gate.question!.Value);
             world.Tap(gate.btnClose!);
         }
@@ -156,5 +156,38 @@ public class ParentsCornerTests : IDisposable
         world.Restart();
         Assert.Equal((0, 0, 2), (PlayerData.Coin, PlayerData.LevelUnlock, PlayerData.CountCreamsOwned()));
         Assert.True(ParentSettings.RelaxedCustomers);
+    }
+}
+
+/// <summary>The corner reached from the mode choice, after play: starting over there leaves a counter of a new game.</summary>
+public class ParentsCornerAfterPlayTests
+{
+    [Fact]
+    public void Starting_over_after_a_day_of_play_brings_back_day_one_at_the_counter()
+    {
+        using var world = CounterScreenWorld.Start(seed: 5, CounterScreenWorld.SavedGameOnDay(5, coins: 60));
+        world.WaitForCustomer();
+        world.ServeRightOrder();
+        world.Game.Advance(8f); // the customer's coins have landed
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+        world.Game.Frames(3);
+
+        var modes = HUDSystem.Instance.Panels.OfType<SelectModePanel>().Single();
+        Assert.True(modes.GameObject.ActiveInHierarchy);
+        world.Game.Tap(modes.grownUpsBtn!.GameObject);
+        Gate.Answer(world.Game, right: true);
+        var corner = HUDSystem.Instance.Panels.OfType<ParentsCorner>().Single();
+        world.Game.Tap(corner.startOver!.GameObject);
+        world.Game.Tap(corner.confirmErase!.GameObject);
+        world.Game.Tap(corner.btnClose!.GameObject);
+        Assert.Equal((0, 0), (PlayerData.Coin, PlayerData.LevelUnlock));
+
+        world.Game.Tap(modes.playCream!.GameObject);
+        world.Game.Advance(1f); // the day's order comes to the figure still at the window
+        world.WaitForCustomer();
+        Assert.Equal("Day 1", world.Counter.dayTxt!.Value);
+        Assert.Equal(CreamType.Cone, world.Counter.OrderHolder);
+        Assert.All(world.Counter.OrderScoops, flavour => Assert.Equal(1, flavour)); // the first game's first order
+        Assert.Equal(0, PlayerData.Coin);
     }
 }

@@ -21,9 +21,18 @@ public static class UIRenderer
         list.Canvas = UISystem.Metrics;
         var camera = Camera.Main;
         list.Background = camera?.BackgroundColor ?? Color.Black;
+        // In a letterboxed window the bars show the backdrop, and nothing of the canvas spills into them.
+        var metrics = list.Canvas;
+        bool boxed = metrics.Letterboxed;
+        if (boxed)
+        {
+            UISystem.Backdrop?.Draw(list, metrics);
+            list.PushClip(new RectangleF(0, 0, metrics.Width, metrics.Height));
+        }
         DrawWorld(list, camera);
         var ordered = DrawOrder.Canvases(canvases);
         for (int i = 0; i < ordered.Count; i++) Visit(list, ordered[i].Transform, 1f);
+        if (boxed) list.PopClip();
     }
 
     static void DrawWorld(DrawList list, Camera? camera)

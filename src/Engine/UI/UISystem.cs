@@ -24,6 +24,9 @@ public static class UISystem
 
     static RectangleF? safeArea;
 
+    /// <summary>What the bars show when the window's shape letterboxes the canvas; plain background colour without one.</summary>
+    public static LetterboxBackdrop? Backdrop { get; set; }
+
     /// <summary>
     /// The part of the window (pixels, origin bottom-left) not covered by notches or system
     /// bars; the whole window unless the platform says otherwise.
@@ -67,6 +70,7 @@ public static class UISystem
         Cameras.Clear();
         Metrics = CanvasMetrics.ForWindow(1920, 1080);
         safeArea = null;
+        Backdrop = null;
         PointerInput.Reset();
     }
 }

@@ -49,6 +49,9 @@ public static class GameScene
         TweenManager.RegisterAsset();
         RegisterTemplates();
 
+        // A window of a shape the pictures are not drawn for (a tall one) shows the game in its
+        // middle, with the truck's pink and a pattern of stars in the bars.
+        UISystem.Backdrop = new LetterboxBackdrop(Palette.TruckPink, ScreenKit.Sprite("fx_star"), Color.White.WithAlpha(0.4f));
         var canvas = Canvas.Create("GameCanvas");
         new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
         SoundSetup.CreateManager(Path.Combine(assetsFolder, "sounds"), mute);

@@ -14,6 +14,22 @@ public static class GameSceneBalloons
     public const int Count = 10;
     public const int SortingOrder = 5;
     static readonly string[] Colours = ["red", "yellow", "green", "blue", "purple", "pink"];
+    // The confetti of each colour, deeper than the balloon so that it shows on the cream panels.
+    static readonly Color[] Confetti =
+    [
+        Color.FromHex("#E8384F"), Color.FromHex("#E08A00"), Color.FromHex("#23A063"),
+        Color.FromHex("#2F7FD8"), Color.FromHex("#8E44D8"), Color.FromHex("#E0407F"),
+    ];
+    /// <summary>A balloon crosses the screen in about seven seconds, slow enough for a small finger.</summary>
+    public const float MinRise = 13f, MaxRise = 17f;
+
+    /// <summary>The confetti colour of a balloon picture; plum for a picture not of the set.</summary>
+    public static Color ConfettiOf(Sprite? balloon)
+    {
+        for (int i = 0; i < Colours.Length; i++)
+            if (balloon?.Name == "ui_balloon_" + Colours[i]) return Confetti[i];
+        return Palette.Plum;
+    }
     static readonly Vector2 BalloonSize = new(150, 280);
 
     public static void Build(GameManager manager)

@@ -12,6 +12,12 @@ public static class Palette
     public static readonly Color Berry = Color.FromHex("#B86BFF");
     /// <summary>The dark of every text and outline.</summary>
     public static readonly Color Plum = Color.FromHex("#5B2A6E");
+    /// <summary>The road's asphalt, which goes on under the road on a taller window.</summary>
+    public static readonly Color Asphalt = Color.FromHex("#C9C3D6");
+    /// <summary>The wooden table's front, which goes on under the table on a taller window.</summary>
+    public static readonly Color TableWood = Color.FromHex("#C98A55");
+    /// <summary>The town's sky at the top of its picture, which goes on above it.</summary>
+    public static readonly Color TownSky = Color.FromHex("#A8E0FF");
     /// <summary>The customer's clock when time is almost out.</summary>
     public static readonly Color Alarm = Color.FromHex("#FF5A6E");
     /// <summary>Tints a cream plate to the blender base's pink, for the parts of the juice machine built from plates.</summary>

@@ -178,6 +178,55 @@ static class ScreenKit
         return image;
     }
 
+    /// <summary>
+    /// An outside scene picture standing on a design height of its full-screen parent, grown to
+    /// fill a wider window (and, with <paramref name="coversHeight"/>, a taller one) edge to edge.
+    /// </summary>
+    public static Image Scenery(string name, Transform parent, string sprite, float bottom, bool coversHeight = false)
+    {
+        var image = Picture(name, parent, sprite, At(960, bottom), pivot: new Vector2(0.5f, 0));
+        var bleed = image.GameObject.AddComponent<Bleed>();
+        bleed.design = image.RectTransform.SizeDelta;
+        bleed.coversHeight = coversHeight;
+        return image;
+    }
+
+    /// <summary>
+    /// A picture band over the whole width of a full-screen parent, from design height
+    /// <paramref name="bottom"/> up by <paramref name="height"/>, with <paramref name="below"/> going
+    /// on under it to the bottom of a taller window.
+    /// </summary>
+    public static Image WideBand(string name, Transform parent, string sprite, float bottom, float height, Color below)
+    {
+        var under = UIElement.Create(name + "Below", parent).Rect();
+        under.SetAnchors(Vector2.Zero, new Vector2(1, 0.5f));
+        under.Pivot = Vector2.Zero;
+        under.SizeDelta = new Vector2(0, bottom - Centre.Y);
+        var fill = under.GameObject.AddComponent<Image>();
+        fill.Color = below;
+        fill.RaycastTarget = false;
+
+        var band = UIElement.Create(name, parent).Rect();
+        band.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        band.Pivot = new Vector2(0.5f, 0);
+        band.SizeDelta = new Vector2(0, height);
+        band.AnchoredPosition = new Vector2(0, bottom - Centre.Y);
+        var image = band.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public const float RoadHeight = 140;
+
+    /// <summary>The sky, a scene picture and the road in front of it, filling every window shape.</summary>
+    public static void Outdoors(Transform parent, string scene = "bg_counter_park", Color? sky = null)
+    {
+        Backdrop("Sky", parent, sky ?? Sky);
+        Scenery("Scene", parent, scene, RoadHeight);
+        WideBand("Road", parent, "bg_home_road", 0, RoadHeight, Asphalt);
+    }
+
     /// <summary>A plain coloured rectangle over the whole parent (a sky, a dim).</summary>
     public static Image Backdrop(string name, Transform parent, Color colour, bool takesTaps = true)
     {

@@ -12,6 +12,8 @@ using Engine.UI;
 public sealed class Balloon : Component, IPointerDownHandler
 {
     private const float PoppedLinger = 1f;
+    public const float FlyAwayTime = 1f;
+    private const float FlyAwayHeight = 2500f;
 
     public Image? imageBall;
     public ParticleEffect? effectPop;
@@ -32,8 +34,18 @@ public sealed class Balloon : Component, IPointerDownHandler
         hideAfterPop?.Kill();
         if (imageBall != null) imageBall.Enabled = true;
         Transform.LocalPosition = new Vector3(Rng.Range(-800f, 800f), 0f, 0f);
-        tweenMove = Transform.MoveLocalYTo(Rng.Range(2000f, 2500f), Rng.Range(5f, 8f))
+        tweenMove = Transform.MoveLocalYTo(Rng.Range(2000f, 2500f), Rng.Range(GameSceneBalloons.MinRise, GameSceneBalloons.MaxRise))
             .SetEase(Ease.Linear)
+            .OnComplete(() => GameObject.SetActive(false));
+    }
+
+    /// <summary>The next day begins: a balloon still rising hurries off the top, clear of the counter's buttons.</summary>
+    public void FlyAway()
+    {
+        if (tweenMove is not { IsPlaying: true }) return;
+        tweenMove.Kill();
+        tweenMove = Transform.MoveLocalYTo(FlyAwayHeight, FlyAwayTime)
+            .SetEase(Ease.InQuad)
             .OnComplete(() => GameObject.SetActive(false));
     }
 
@@ -42,7 +54,8 @@ public sealed class Balloon : Component, IPointerDownHandler
     {
         tweenMove?.Kill();
         if (imageBall != null) imageBall.Enabled = false;
-        effectPop!.Play();
+        effectPop!.Color = GameSceneBalloons.ConfettiOf(imageBall?.Sprite);
+        effectPop.Play();
         soundPop!.Play();
         hideAfterPop = Tweening.DelayedCall(PoppedLinger, () => GameObject.SetActive(false), realTime: true);
     }

@@ -31,7 +31,7 @@ public class CreamCupItem : CreamItemHolder
     {
         if (btnLock != null) btnLock.onClick += OnLockClick;
         gameData = ResourcesData.Instance.GameData;
-        startPos = Transform.Position;
+        RememberHome();
         listIdCream = [];
         ShowSlot(currentStack);
         ShowPreview();

@@ -26,7 +26,7 @@ public class CreamItem : CreamItemHolder
 
     protected override void Start()
     {
-        startPos = Transform.Position;
+        RememberHome();
         HideToppings();
         ShowPreview();
         ListenForResetAll();

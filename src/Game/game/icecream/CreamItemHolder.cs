@@ -32,8 +32,25 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
 
     [NonSerialized] public int currentStack;
     [NonSerialized] public int currentDecor;
-    /// <summary>The resting place on the counter, taken before the first frame.</summary>
-    [NonSerialized] public Vector3 startPos;
+    /// <summary>
+    /// The resting place on the counter (world), from the place on the table taken before the
+    /// first frame: it follows the table's end when the window changes its shape.
+    /// </summary>
+    public Vector3 startPos
+    {
+        get
+        {
+            if (Transform is not RectTransform { Parent: RectTransform parent } rect) return Transform.Position;
+            var box = parent.Rect;
+            var local = new Vector2(box.X + rect.AnchorMin.X * box.Width, box.Y + rect.AnchorMin.Y * box.Height) + home;
+            return Vector3.Transform(new Vector3(local, Transform.LocalPosition.Z), parent.WorldMatrix);
+        }
+    }
+
+    Vector2 home;
+
+    /// <summary>Takes the place the holder stands on now as its resting place.</summary>
+    protected void RememberHome() => home = Transform is RectTransform rect ? rect.AnchoredPosition : Vector2.Zero;
     [NonSerialized] public bool hasCreams;
     [NonSerialized] public Vector3 offset;
     [NonSerialized] public List<int> listIdCream = [];

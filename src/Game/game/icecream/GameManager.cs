@@ -133,6 +133,7 @@ public sealed class GameManager : SingletonFreeAlive<GameManager>
     /// <summary>Starts the next day: its quota and unexpected customer, full fruit, new flavours, the first order.</summary>
     public void OnNextLevel()
     {
+        foreach (var balloon in listBalloon) balloon.FlyAway();
         SetUpDay(PlayerData.LevelUnlock);
         PlayerData.ResetAllCreamStack();
         CheckStacksAndHolder();

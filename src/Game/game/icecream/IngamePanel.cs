@@ -24,6 +24,8 @@ public sealed partial class IngamePanel : Panel
     public CreamCupItem? creamCupItem;
     public Customer? customer1, customer2;
     public ButtonBase? nextStep;
+    /// <summary>On the next-shelf button: a picture of the other shelf.</summary>
+    public Image? nextStepPicture;
     public ButtonBase? buttonBack;
     public ButtonBase? buttonShop;
     public ButtonBase? cleanTable;

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
+using Engine.UI;
 
 // The counter's day: the shelf laid out for the day's flavours, the two customers taking
 // turns at the window, the customer icons, the shelf switch and the way out.
@@ -27,7 +29,15 @@ public sealed partial class IngamePanel
         if (backGround != null && listBG.Length > 0) backGround.Sprite = listBG[Rng.Range(0, listBG.Length)];
 
         int toppingsOwned = PlayerData.CountToppingsOwned();
-        for (int i = 0; i < listItemsTopping.Count; i++) listItemsTopping[i].GameObject.SetActive(i < toppingsOwned);
+        for (int i = 0; i < listItemsTopping.Count; i++)
+        {
+            var topping = listItemsTopping[i];
+            topping.GameObject.SetActive(i < toppingsOwned);
+            if (i >= toppingsOwned) continue;
+            var (at, scale) = IngamePanelLayout.ToppingPlace(i, Math.Min(toppingsOwned, listItemsTopping.Count));
+            ((RectTransform)topping.Transform).AnchoredPosition = at;
+            topping.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
 
         // The level manager's own list: shuffling it here reorders its day's flavours too, which
         // it draws from by uniform position, so nothing else changes.
@@ -103,6 +113,7 @@ public sealed partial class IngamePanel
 
         contentCreams!.SetActive(true);
         contentToppings!.SetActive(false);
+        ShowOtherShelf();
         UpdateIconCus();
     }
 
@@ -149,6 +160,17 @@ public sealed partial class IngamePanel
         }
     }
 
+    /// <summary>The next-shelf button shows a picture of the shelf it switches to: a topping, or the day's first fruit.</summary>
+    void ShowOtherShelf()
+    {
+        if (nextStepPicture == null) return;
+        var creams = gameData?.creamDatas ?? [];
+        nextStepPicture.Sprite = isCream
+            ? listItemsTopping.FirstOrDefault()?.ContentImg?.Sprite
+            : listTemp.Count > 0 && listTemp[0] < creams.Length ? creams[listTemp[0]].Fruit : null;
+        nextStepPicture.Enabled = nextStepPicture.Sprite != null;
+    }
+
     /// <summary>Switches between the fruit shelf and the topping shelf once there is an ice cream to decorate.</summary>
     void OnNextStep()
     {
@@ -157,6 +179,7 @@ public sealed partial class IngamePanel
         contentCreams!.SetActive(!isCream);
         contentToppings!.SetActive(isCream);
         isCream = !isCream;
+        ShowOtherShelf();
         if (!PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
     }
 

@@ -27,11 +27,31 @@ public static class IngamePanelLayout
     public static readonly Vector2 ShelfCentre = new(545, 225);
     public static readonly Vector2 ShelfSize = new(950, 330);
     public const float ShelfSpacing = 20f;
-    public const float ToppingScale = 0.66f;
-    public const float ToppingStep = 136f;
-    public static readonly Vector2 FirstTopping = new(130, 135);
+    // The toppings shown spread over the whole shelf, in rows of at most four, as large as a
+    // fruit tray when they are few.
+    const float ToppingSide = 200f, ToppingGap = 16f;
+    const int ToppingsPerRow = 4;
+    public const float LargestToppingScale = 1.1f;
+
+    /// <summary>Where topping <paramref name="index"/> of <paramref name="shown"/> stands (the first row on top), and its scale.</summary>
+    public static (Vector2 at, float scale) ToppingPlace(int index, int shown)
+    {
+        shown = Math.Max(1, shown);
+        int rows = (shown + ToppingsPerRow - 1) / ToppingsPerRow;
+        int row = index / ToppingsPerRow;
+        int inRow = row == rows - 1 ? shown - ToppingsPerRow * (rows - 1) : ToppingsPerRow;
+        float rowHeight = ShelfSize.Y / rows;
+        float widest = ShelfSize.X / Math.Min(shown, ToppingsPerRow);
+        float scale = Math.Min(LargestToppingScale, Math.Min(widest - ToppingGap, rowHeight - ToppingGap) / ToppingSide);
+        float slot = ShelfSize.X / inRow;
+        float left = ShelfCentre.X - ShelfSize.X / 2, top = ShelfCentre.Y + ShelfSize.Y / 2;
+        return (new Vector2(left + slot * (index % ToppingsPerRow + 0.5f), top - rowHeight * (row + 0.5f)), scale);
+    }
 
     public static readonly Vector2 NextShelfButton = new(1100, 140);
+    /// <summary>The other shelf's picture, a badge at the button's top right (in the button's own corner space).</summary>
+    public static readonly Vector2 OtherShelfBadge = new(125, 125);
+    public static readonly Vector2 OtherShelfBadgeSize = new(90, 90);
     public static readonly Vector2 ConeHolder = new(1320, 210);
     public static readonly Vector2 CupHolder = new(1570, 210);
     /// <summary>

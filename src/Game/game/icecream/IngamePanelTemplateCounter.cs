@@ -27,18 +27,23 @@ public static partial class IngamePanelTemplate
         BuildFruitShelf(panel, root);
         BuildToppingShelf(panel, root);
         panel.nextStep = PlacedButton("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
+        var otherShelf = PlacedPicture("OtherShelf", panel.nextStep.Transform, "topping_sprinkles_drag", L.OtherShelfBadge, L.OtherShelfBadgeSize);
+        otherShelf.PreserveAspect = true;
+        panel.nextStepPicture = otherShelf;
 
+        // The holders and the clean button keep their places from the table's right end.
         var cone = CreamItemTemplate.Build(root);
-        PutAt(cone, L.ConeHolder);
+        Pin(PutAt(cone, L.ConeHolder), BottomRight);
         panel.creamItem = cone;
-        panel.creamConeTrans = Place("CreamConeDrop", root, L.ConeDropPoint, Vector2.Zero);
+        panel.creamConeTrans = Pin(Place("CreamConeDrop", root, L.ConeDropPoint, Vector2.Zero), BottomRight);
 
         var cup = CreamCupItemTemplate.Build(root);
-        PutAt(cup, L.CupHolder);
+        Pin(PutAt(cup, L.CupHolder), BottomRight);
         panel.creamCupItem = cup;
-        panel.creamCupTrans = Place("CreamCupDrop", root, L.CupDropPoint, Vector2.Zero);
+        panel.creamCupTrans = Pin(Place("CreamCupDrop", root, L.CupDropPoint, Vector2.Zero), BottomRight);
 
         panel.cleanTable = PlacedButton("CleanTable", root, "ui_button_clean", L.CleanButton, L.ButtonSize);
+        Pin((RectTransform)panel.cleanTable.Transform, BottomRight);
     }
 
     static void BuildFruitShelf(IngamePanel panel, Transform root)
@@ -57,7 +62,7 @@ public static partial class IngamePanelTemplate
         }
     }
 
-    /// <summary>One item per topping of the catalogue, in id order, a little smaller so that all seven fit the row.</summary>
+    /// <summary>One item per topping of the catalogue, in id order; each day spreads the owned ones over the shelf.</summary>
     static void BuildToppingShelf(IngamePanel panel, Transform root)
     {
         var shelf = Layer("ContentToppings", root);
@@ -65,8 +70,8 @@ public static partial class IngamePanelTemplate
         for (int id = 0; id < ItemToppingTemplate.Names.Length; id++)
         {
             var item = ItemToppingTemplate.Build(shelf.Transform, id);
-            var rect = PutAt(item, L.FirstTopping + new Vector2(L.ToppingStep * id, 0));
-            rect.LocalScale = new Vector3(L.ToppingScale, L.ToppingScale, 1);
+            var (at, scale) = L.ToppingPlace(id, ItemToppingTemplate.Names.Length);
+            PutAt(item, at).LocalScale = new Vector3(scale, scale, 1);
             panel.listItemsTopping.Add(item);
         }
         shelf.SetActive(false);

@@ -75,12 +75,15 @@ public static partial class IngamePanelTemplate
         blocker.SetActive(false);
         panel.lockAction = blocker;
 
-        // The dimming lets every touch through: the tutorial asks for a drag while it dims.
-        var dim = Layer("FocusTut", root).AddComponent<Image>();
-        dim.Color = new Color(0.18f, 0.08f, 0.24f, 0.55f);
-        dim.RaycastTarget = false;
-        dim.GameObject.SetActive(false);
-        panel.FocusTut = dim.GameObject;
+        // The dimming lets every touch through (the tutorial asks for a drag while it dims) and
+        // leaves bright what the hand can point at: the lesson's fruit, the toppings, the cone
+        // and the next-shelf button.
+        var dim = Layer("FocusTut", root);
+        var spotlight = dim.AddComponent<Spotlight>();
+        spotlight.targets = [(RectTransform)panel.listItems[1].Transform, (RectTransform)panel.creamItem!.Transform,
+            (RectTransform)panel.nextStep!.Transform, .. panel.listItemsTopping.Select(t => (RectTransform)t.Transform)];
+        dim.SetActive(false);
+        panel.FocusTut = dim;
     }
 
     /// <summary>
@@ -91,7 +94,7 @@ public static partial class IngamePanelTemplate
     {
         var cleaning = Layer("CleanContent", root);
         cleaning.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
-        panel.posCleans = [Place("CleanStart", cleaning.Transform, L.CleanStart, Vector2.Zero), Place("CleanEnd", cleaning.Transform, L.CleanEnd, Vector2.Zero)];
+        panel.posCleans = [Place("CleanStart", cleaning.Transform, L.CleanStart, Vector2.Zero), Pin(Place("CleanEnd", cleaning.Transform, L.CleanEnd, Vector2.Zero), BottomRight)];
 
         var hand = Place("HandClean", cleaning.Transform, L.CleanStart, new Vector2(200, 200));
         PlacedPicture("Cloth", hand, "counter_cloth", new Vector2(100, 100), new Vector2(200, 200)).RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);

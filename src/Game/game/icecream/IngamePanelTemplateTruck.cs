@@ -8,6 +8,8 @@ using L = IngamePanelLayout;
 // the curtain at its top, and the mascot inside the truck behind the counter.
 public static partial class IngamePanelTemplate
 {
+    // The right end of the table and what stands there keep to the window's right edge.
+    static readonly Vector2 BottomRight = new(1, 0), BottomCentre = new(0.5f, 0);
     static readonly string[] Backgrounds = ["bg_counter_park", "bg_counter_beach", "bg_counter_city", "bg_counter_forest"];
 
     static void BuildOutside(IngamePanel panel, Transform root)
@@ -16,12 +18,13 @@ public static partial class IngamePanelTemplate
         var sky = Layer("Sky", root).AddComponent<Image>();
         sky.Color = Palette.Sky;
         sky.RaycastTarget = false;
-        var outside = Band("BackGround", root, L.OutsideBottom, 1080 - L.OutsideBottom);
-        var scene = outside.GameObject.AddComponent<Image>();
-        scene.Sprite = Sprite(Backgrounds[0]);
-        scene.PreserveAspect = true;
-        scene.Type = ImageType.Simple;
-        scene.RaycastTarget = false;
+        // The scene stands on the wall under the window and grows to fill a wider or taller window.
+        var scene = PlacedPicture("BackGround", root, Backgrounds[0], new Vector2(0, L.OutsideBottom), new Vector2(1920, 1080 - L.OutsideBottom));
+        Pin(scene.RectTransform, BottomCentre).Pivot = new Vector2(0.5f, 0);
+        scene.RectTransform.AnchoredPosition = new Vector2(0, L.OutsideBottom);
+        var bleed = scene.GameObject.AddComponent<Bleed>();
+        bleed.design = scene.RectTransform.SizeDelta;
+        bleed.coversHeight = true;
         panel.backGround = scene;
         panel.listBG = [.. Backgrounds.Select(Sprite)];
 
@@ -77,6 +80,8 @@ public static partial class IngamePanelTemplate
         {
             if (anchors.GetChild(i) is RectTransform anchor) anchor.AnchoredPosition = places[i];
         }
+        // Customers leave beyond the right edge of however wide a window.
+        if (anchors.ChildCount >= places.Length && anchors.GetChild(places.Length - 1) is RectTransform exit) Pin(exit, BottomRight);
     }
 
     static void PlaceMascot(Tobbin mascot)
@@ -85,8 +90,14 @@ public static partial class IngamePanelTemplate
         {
             ((RectTransform)mascot.pos[0]).AnchoredPosition = L.MascotStart;
             ((RectTransform)mascot.pos[1]).AnchoredPosition = L.MascotSpot;
+            Pin((RectTransform)mascot.pos[0], BottomRight);
+            Pin((RectTransform)mascot.pos[1], BottomRight);
         }
-        if (mascot.TBChar != null) mascot.TBChar.RectTransform.AnchoredPosition = L.MascotStart;
+        if (mascot.TBChar != null)
+        {
+            mascot.TBChar.RectTransform.AnchoredPosition = L.MascotStart;
+            Pin(mascot.TBChar.RectTransform, BottomRight);
+        }
         SetNoTouches(mascot.GameObject);
     }
 

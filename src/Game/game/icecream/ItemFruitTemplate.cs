@@ -12,6 +12,8 @@ public static class ItemFruitTemplate
     static readonly Vector2 DisplaySize = new(220, 200);
     static readonly Vector2 PileSize = new(190, 160);
     const float PileBottom = -60f; // the pile stands in the display's tub, its foot behind the rim
+    static readonly Vector2 TapHandSize = new(90, 104);
+    static readonly Vector2 TapHandAt = new(45, 55); // the fingertip on the refill clock, the time left readable
 
     public static ItemFruit Build(Transform parent)
     {
@@ -49,6 +51,12 @@ public static class ItemFruitTemplate
         time.Color = Palette.Plum;
         time.RaycastTarget = false;
         fruit.timeCountDown = time;
+
+        // A tapping hand says "tap to fill it up" without a word; the tap goes to the item.
+        var hand = UIElement.Create("TapCue", overlay.Transform, TapHandSize, TapHandAt).Rect();
+        hand.Pivot = new Vector2(0.3f, 0.95f); // the fingertip
+        ScreenKit.Fitted("Picture", hand, "ui_hand", TapHandSize).RectTransform.Stretch();
+        hand.GameObject.AddComponent<TapCue>();
         overlay.GameObject.SetActive(false);
         return fruit;
     }

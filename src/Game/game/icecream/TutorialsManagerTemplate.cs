@@ -15,6 +15,8 @@ public static class TutorialsManagerTemplate
     public static readonly Vector2 Customer = new(760, 500);
     public static readonly Vector2 NextShelfButton = new(1100, 140);
     public const float TableHeight = 210f;
+    const float TableEdge = 14f;
+    static readonly Vector2 CarriedBeside = new(-100, 55);
 
     public static TutorialsManager Build(Transform parent)
     {
@@ -25,13 +27,15 @@ public static class TutorialsManagerTemplate
         tutorial.posCreamCone = Anchor("PosCreamCone", root.Transform, CreamCone);
         tutorial.posCustomer = Anchor("PosCustomer", root.Transform, Customer);
 
-        var table = ScreenKit.Fitted("FocusTable", root.Transform, "ui_dim", new Vector2(0, TableHeight));
+        // A glowing edge along the table's top: a tint over the table would muddy what the
+        // spotlight leaves bright.
+        var table = ScreenKit.Fitted("FocusTable", root.Transform, "ui_dim", new Vector2(0, TableEdge));
         table.Type = ImageType.Sliced;
         table.PreserveAspect = false;
-        table.Color = Palette.Lemon.WithAlpha(0.3f);
+        table.Color = Palette.Lemon.WithAlpha(0.8f);
         table.RectTransform.SetAnchors(Vector2.Zero, new Vector2(1, 0));
-        table.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        table.RectTransform.AnchoredPosition = Vector2.Zero;
+        table.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        table.RectTransform.AnchoredPosition = new Vector2(0, TableHeight);
         table.GameObject.SetActive(false);
         tutorial.FocusTable = table.GameObject;
 
@@ -41,7 +45,8 @@ public static class TutorialsManagerTemplate
         tutorial.FocusButtonTopping = ring.GameObject;
 
         var handCream = Hand("HandCream", root.Transform, StartCream);
-        tutorial.cream1 = ScreenKit.Fitted("Cream1", handCream, "cream_banana_cone", new Vector2(120, 93), new Vector2(-10, -40));
+        // Carried beside the fingertip, not hidden behind the finger.
+        tutorial.cream1 = ScreenKit.Fitted("Cream1", handCream, "cream_banana_cone", new Vector2(120, 93), CarriedBeside);
         HandInFront(handCream);
         tutorial.handCream = handCream;
 

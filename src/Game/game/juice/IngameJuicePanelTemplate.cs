@@ -21,7 +21,7 @@ public static class IngameJuicePanelTemplate
         // The sky takes every touch the stages leave, so nothing underneath reacts.
         var sky = root.AddComponent<Image>();
         sky.Color = Palette.Sky;
-        ScreenKit.Fitted("Scene", root.Transform, "bg_counter_park", new Vector2(1920, 880), ScreenKit.At(960, 640));
+        ScreenKit.Scenery("Scene", root.Transform, "bg_counter_park", 200);
 
         var coins = CurrencyInfoTemplate.Build(root.Transform);
         panel.session1 = JuicePickCupStageTemplate.Build(root.Transform, CurrencyInfoTemplate.CoinOf(coins));

@@ -26,9 +26,11 @@ public static class JuicePickCupStageTemplate
         var stage = root.GameObject.AddComponent<Session1>();
 
         var posOder = ScreenKit.Spot("PosOrder", root, OrderPlace);
-        var posDone = ScreenKit.Spot("PosDone", root, ExitPlace);
-        stage.customer = JuiceCustomerTemplate.Build(root, CustomerStart, posOder, posDone);
-        ScreenKit.Fitted("Table", root, "shop_table_0", new Vector2(1920, 230), ScreenKit.At(960, 115));
+        // The customer waits and leaves beyond the window's edges, however wide the window.
+        var posDone = ScreenKit.Pin((RectTransform)ScreenKit.Spot("PosDone", root, ExitPlace), new Vector2(1, 0.5f));
+        var waiting = ScreenKit.Pin((RectTransform)ScreenKit.Spot("PosWaiting", root, CustomerStart), new Vector2(0, 0.5f));
+        stage.customer = JuiceCustomerTemplate.Build(waiting, Vector2.Zero, posOder, posDone);
+        ScreenKit.WideBand("Table", root, "shop_table_0", 0, 230, Palette.TableWood);
 
         var row = UIElement.Create("GroupPickCups", root, CupRowSize, CupRowHidden);
         stage.groupPickCups = row.Transform;

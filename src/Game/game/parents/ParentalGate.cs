@@ -3,12 +3,14 @@ using Engine.UI;
 
 /// <summary>
 /// The grown-ups' gate in front of everything that leaves the game or changes its settings: a
-/// sum of two numbers from 2 to 9, written in words, answered on a pad of big digits. The right
-/// answer runs the one action it was asked for; a wrong one closes the gate quietly and drops
-/// it. Each opening asks a new sum.
+/// sum of two numbers from 2 to 9, written in words, answered on a pad of big digits. The sums
+/// asked are 10 or more, so the answer always takes two digits and a child tapping at random
+/// gets through once in a hundred tries. The right answer runs the one action it was asked for;
+/// a wrong one closes the gate quietly and drops it. Each opening asks a new sum.
 /// </summary>
 public sealed class ParentalGate : Panel
 {
+    const int SmallestSum = 10;
     static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
 
     public Text? question;
@@ -56,7 +58,7 @@ public sealed class ParentalGate : Panel
         {
             first = Rng.Range(2, 10);
             second = Rng.Range(2, 10);
-        } while (first == before1 && second == before2);
+        } while (first + second < SmallestSum || (first == before1 && second == before2));
         question!.Value = $"For grown-ups: what is {Words[first]} plus {Words[second]}?";
         typedTxt!.Value = "";
     }

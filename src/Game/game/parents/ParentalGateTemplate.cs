@@ -27,7 +27,7 @@ static class ParentalGateTemplate
         for (int d = 0; d < 10; d++)
         {
             int column = d == 0 ? 4 : (d - 1) % 5, row = d == 0 || d > 5 ? 1 : 0;
-            var at = new Vector2((column - 2) * (Key + Gap), -row * (Key + Gap) - 10);
+            var at = new Vector2((column - 2) * (Key + Gap), -row * (Key + Gap) - 60);
             var key = Button("Digit" + d, card.Transform, "ui_shop_tile", at, new Vector2(Key, Key));
             Title("Label", key.Transform, d.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Vector2.Zero, new Vector2(Key, Key));
             gate.digits[d] = key;

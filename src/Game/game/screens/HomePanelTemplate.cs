@@ -13,9 +13,7 @@ static class HomePanelTemplate
         var panel = root.AddComponent<HomePanel>();
         var t = root.Transform;
 
-        Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 580));
-        Picture("Road", t, "bg_home_road", At(960, 70));
+        Outdoors(t);
         Title("Title", t, "Ice Cream Truck", 120, At(960, 950), new Vector2(1400, 160));
 
         TruckPicture.Build(t, At(980, 110)).ShowLookOn(panel);

@@ -22,20 +22,19 @@ static class IntroPanelTemplate
         var t = root.Transform;
         intro.canvasGroup = root.AddComponent<CanvasGroup>();
 
-        Backdrop("Sky", t, Sky);
         intro.step1 = Layer("Step1", t);
-        Picture("Town", intro.step1.Transform, "bg_counter_city", At(960, 580));
-        Picture("Road", intro.step1.Transform, "bg_home_road", At(960, 70));
+        // The town's sky goes on above its picture in the town's own blue: no seam at the top.
+        Outdoors(intro.step1.Transform, "bg_counter_city", TownSky);
         Title("Caption", intro.step1.Transform, "Here comes the ice cream truck!", 84, At(960, 960), new Vector2(1600, 130));
         intro.step2 = Layer("Step2", t);
-        Picture("Park", intro.step2.Transform, "bg_counter_park", At(960, 580));
-        Picture("Road", intro.step2.Transform, "bg_home_road", At(960, 70));
+        Outdoors(intro.step2.Transform);
         intro.step2.SetActive(false);
 
         var truck = TruckPicture.Build(t, At(-520, Ground), 0.8f, withTable: false);
-        intro.car = truck.Root.Transform;
+        intro.car = Pin((RectTransform)truck.Root.Transform, LeftEdge);
         intro.carAnim = TruckMotion(truck);
-        intro.posCar = [Anchor("PosCarShot2Start", t, -520, Ground), Anchor("PosCarShot1End", t, 2440, Ground), Anchor("PosCarParked", t, 960, Ground)];
+        intro.posCar = [Waiting(Anchor("PosCarShot2Start", t, -520, Ground), LeftEdge), Waiting(Anchor("PosCarShot1End", t, 2440, Ground), RightEdge),
+            Anchor("PosCarParked", t, 960, Ground)];
 
         var banner = Element("Decor", t, new Vector2(1200, 200), At(960, 880));
         Picture("StarLeft", banner.Transform, "ui_badge_star", new Vector2(-640, 0), new Vector2(180, 180));
@@ -62,9 +61,15 @@ static class IntroPanelTemplate
 
     static Transform Anchor(string name, Transform parent, float x, float y) => Element(name, parent, Vector2.Zero, At(x, y)).Transform;
 
+    // What waits off-screen keeps its distance from the window's edge, so a wider window does not show it.
+    static readonly Vector2 LeftEdge = new(0, 0.5f), RightEdge = new(1, 0.5f);
+
+    static Transform Waiting(Transform spot, Vector2 edge) => Pin((RectTransform)spot, edge);
+
     static CharacterIntro Character(string name, Transform parent, string firstFrame, float startX, bool faceLeft, Vector2? size = null)
     {
         var image = Picture(name, parent, firstFrame, At(startX, FeetY), size ?? new Vector2(250, 330), new Vector2(0.5f, 0));
+        Waiting(image.Transform, startX < 960 ? LeftEdge : RightEdge);
         image.PreserveAspect = true;
         // The children look to the right in their frames (the puppy to the left); a child who comes from the right runs mirrored.
         if (faceLeft) image.Transform.LocalScale = new Vector3(-1, 1, 1);

@@ -8,11 +8,14 @@ public sealed class SelectModePanel : Panel
 {
     public ButtonBase? playCream;
     public ButtonBase? playFruitJuice;
+    /// <summary>The small grown-ups' button: the parents' corner, through the parental gate (the home screen shows once a run, this screen after every mode).</summary>
+    public ButtonBase? grownUpsBtn;
 
     protected override void Start()
     {
         playCream!.onClick += OnPlayIceCream;
         playFruitJuice!.onClick += OnPlayJuiceMaker;
+        grownUpsBtn!.onClick += () => ParentalGate.Ask(ParentsCorner.Open);
     }
 
     // Both modes' screens (the truck's own curtain and table, the day's background is drawn at

@@ -13,15 +13,14 @@ static class SelectModePanelTemplate
         var panel = root.AddComponent<SelectModePanel>();
         var t = root.Transform;
 
-        Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 580));
-        Picture("Road", t, "bg_home_road", At(960, 70));
+        Outdoors(t);
         Title("Title", t, "What shall we make?", 96, At(960, 930), new Vector2(1500, 140));
 
         panel.playCream = Button("PlayIceCream", t, "ui_button_mode_icecream", At(600, 500));
         Title("IceCreamLabel", panel.playCream.Transform, "Ice cream", 64, new Vector2(0, -270), new Vector2(520, 90));
         panel.playFruitJuice = Button("PlayJuice", t, "ui_button_mode_juice", At(1320, 500));
         Title("JuiceLabel", panel.playFruitJuice.Transform, "Juice", 64, new Vector2(0, -270), new Vector2(520, 90));
+        panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(140, 945));
         return root;
     }
 }

@@ -15,9 +15,7 @@ static class ShopColorTruckTemplate
         var shop = layer.AddComponent<ShopColorTruck>();
         var t = layer.Transform;
 
-        Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 580));
-        Picture("Road", t, "bg_home_road", At(960, 70));
+        Outdoors(t);
         Title("Title", t, "Free for you!", 88, At(960, 960), new Vector2(900, 130));
         shop.truck = Picture("Preview", t, "shop_truckcolor_0", At(620, 480));
         shop.wheels = Wheels(shop.truck.Transform);

@@ -19,9 +19,7 @@ static class ShopDecorPanelTemplate
         var panel = root.AddComponent<ShopDecorPanel>();
         var t = root.Transform;
 
-        Backdrop("Sky", t, Sky);
-        Picture("Park", t, "bg_counter_park", At(960, 580));
-        Picture("Road", t, "bg_home_road", At(960, 70));
+        Outdoors(t);
         Title("Title", t, "Truck shop", 96, At(960, 960), new Vector2(900, 130));
 
         TruckPicture.Build(t, At(780, 110), 0.9f).ShowLookOn(panel);
