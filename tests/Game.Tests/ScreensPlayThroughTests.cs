@@ -104,8 +104,9 @@ public class ScreensPlayThroughTests : IDisposable
         Assert.Equal(coins - 5, PlayerData.Coin);
         Assert.True(table2.lockGroup!.ActiveSelf);
         Assert.False(PlayerData.IsOwnedItem(ShopData.ShopType.Table, 2));
-        world.Host.Frames((int)(ItemShop.ShakeSeconds * 60) + 2); // the tile shakes its head first
-        var notice = world.Panel<NotifyMessagePopup>()!; // said and shown with a coin and the price
+        Assert.Contains("sfx_locked", world.Sounds); // the tile shakes its head first
+        world.Host.Advance(ItemShop.ShakeSeconds + 0.05f);
+        var notice = world.Panel<NotifyMessagePopup>()!; // then it is said and shown with a coin and the price
         Assert.True(world.Shown<NotifyMessagePopup>() && notice.coinPicture!.ActiveSelf);
         Assert.Equal("15", notice.coinNumber!.Value);
         world.Tap(notice.btnOk!);

@@ -134,6 +134,8 @@ var steps = new (float At, string? Shot, Action? Act)[]
         Modes.OpenJuiceBar();
     }),
     (35f, "17-juice-bar", null),
+    (35.05f, null, () => Panel<IngameJuicePanel>().ChangeStateJuiceMaker(new EventKey.ChangeStateJuiceMaker(GameState.MakeJuice))),
+    (35.15f, "17a-juice-blend", null),
     (35.2f, null, () => ParentalGate.Ask(ParentsCorner.Open)),
     (35.8f, "18-parental-gate", null),
     (36f, null, () =>
