@@ -11,12 +11,16 @@ public sealed partial class IngamePanel
     protected override void Update()
     {
         var over = ScreenOver();
-        foreach (var figure in new[] { customer1, customer2 })
-        {
-            if (figure == null) continue;
-            figure.Hold(over != null);
-            Seen(figure).Alpha = over is ResultPanel ? 0f : 1f;
-        }
+        Cover(customer1, over);
+        Cover(customer2, over);
+    }
+
+    // Every frame, so nothing here allocates.
+    static void Cover(Customer? figure, Panel? over)
+    {
+        if (figure == null) return;
+        figure.Hold(over != null);
+        Seen(figure).Alpha = over is ResultPanel ? 0f : 1f;
     }
 
     static CanvasGroup Seen(Customer figure) =>
@@ -29,12 +33,8 @@ public sealed partial class IngamePanel
     /// <summary>A counter left for another screen lets its customers go on as a hidden counter does.</summary>
     protected override void OnDisable()
     {
-        foreach (var figure in new[] { customer1, customer2 })
-        {
-            if (figure == null) continue;
-            figure.Hold(false);
-            Seen(figure).Alpha = 1f;
-        }
+        Cover(customer1, over: null);
+        Cover(customer2, over: null);
     }
 
     /// <summary>The topmost shown screen drawn after the counter, if any.</summary>
