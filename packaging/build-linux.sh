@@ -7,12 +7,7 @@
 set -euo pipefail
 
 repo=$(cd "$(dirname "$0")/.." && pwd)
-out=$repo/out
-case "${1:-}" in
-    --out) out=$(mkdir -p "${2:?--out needs a folder}" && cd "$2" && pwd) ;;
-    "") ;;
-    *) echo "Usage: $0 [--out DIR]" >&2; exit 2 ;;
-esac
+. "$repo/packaging/out-folder.sh" "$@"
 
 version=$("$repo/packaging/version.sh")
 name=ice-cream-truck-$version-linux-x64

@@ -6,12 +6,7 @@
 set -euo pipefail
 
 repo=$(cd "$(dirname "$0")/.." && pwd)
-out=$repo/out
-case "${1:-}" in
-    --out) out=$(mkdir -p "${2:?--out needs a folder}" && cd "$2" && pwd) ;;
-    "") ;;
-    *) echo "Usage: $0 [--out DIR]" >&2; exit 2 ;;
-esac
+. "$repo/packaging/out-folder.sh" "$@"
 command -v zip >/dev/null || { echo "zip is needed to pack the game (apt-get install zip)." >&2; exit 1; }
 
 version=$("$repo/packaging/version.sh")
