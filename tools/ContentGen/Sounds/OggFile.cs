@@ -52,4 +52,20 @@ public static class OggFile
             throw new InvalidOperationException($"{Program} failed (nothing was written): {errors.Result}");
         return ogg.ToArray();
     }
+
+    /// <summary>How far the signal stands above what the encoding changed in it, decoded back in managed code.</summary>
+    public static double SignalToNoiseDb(float[] samples, byte[] ogg)
+    {
+        using var reader = new NVorbis.VorbisReader(new MemoryStream(ogg), closeOnDispose: true);
+        var decoded = new float[samples.Length];
+        int read = 0, got;
+        while (read < decoded.Length && (got = reader.ReadSamples(decoded, read, decoded.Length - read)) > 0) read += got;
+        double signal = 0, noise = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            signal += (double)samples[i] * samples[i];
+            noise += (double)(samples[i] - decoded[i]) * (samples[i] - decoded[i]);
+        }
+        return 10 * Math.Log10(signal / noise);
+    }
 }

@@ -31,10 +31,15 @@ public sealed class SoundSet : IContentSet
         {
             File.WriteAllBytes(Path.Combine(folder, clips[i].FileName), files[i]);
             Console.WriteLine($"  {clips[i].FileName,-32} {rendered[i].Length / (double)clips[i].SampleRate,6:0.00} s  " +
-                              $"rms {Loudness.ToDb(Loudness.Rms(rendered[i])),6:0.0} dB  peak {Loudness.ToDb(Loudness.Peak(rendered[i])),5:0.0} dB");
+                              $"rms {Loudness.ToDb(Loudness.Rms(rendered[i])),6:0.0} dB  peak {Loudness.ToDb(Loudness.Peak(rendered[i])),5:0.0} dB" +
+                              (clips[i].Compressed ? Compression(rendered[i], files[i]) : ""));
         }
         File.WriteAllText(Path.Combine(folder, "sounds.json"), Manifest(clips, rendered));
     }
+
+    // What compressing cost and saved, for whoever tunes the encoder's quality.
+    static string Compression(float[] samples, byte[] file) =>
+        $"  {file.Length:N0} bytes, {samples.Length * 2.0 / file.Length:0.0}x under PCM, SNR {OggFile.SignalToNoiseDb(samples, file):0.0} dB";
 
     static float[] Finish(ClipDef clip)
     {
