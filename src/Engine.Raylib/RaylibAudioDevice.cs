@@ -82,6 +82,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         music.Looping = loop;
         SetMusicVolume(music, volume);
         PlayMusicStream(music);
+        BackendLog.Note($"Music \"{clip.Name}\" streams from {clip.Path} ({clip.Length:0.0} s{(loop ? ", looping" : "")}).");
         return new Voice { Music = music, Streamed = true, Loop = loop };
     }
 

@@ -78,6 +78,7 @@ public sealed class AudioDeviceTests : IDisposable
             Assert.False(device.IsPlaying(theme));
         }
         Assert.DoesNotContain(log.Lines, l => l.Level != BackendLog.Debug);
+        Assert.Contains((BackendLog.Debug, $"Music \"theme\" streams from {shipped} (32.0 s, looping)."), log.Lines);
     }
 
     [Fact]
