@@ -12,7 +12,7 @@ public static class OggFile
     /// <summary>
     /// Vorbis quality 5, about 85 kbit/s for one channel: an eighth of the WAV's size, and the
     /// decoded theme's difference from the PCM about 33 dB under the signal. Quality 4 would
-    /// save another 35 KB for 1.6 dB more noise, most of it on the hats and the glockenspiel.
+    /// save another 35 KB for 1.6 dB more noise: not worth it on a soft tune.
     /// </summary>
     public const int Quality = 5;
 

@@ -1,5 +1,5 @@
-// 16-bit PCM mono WAV files: the format every clip of the game is written in, and
-// the one the speech synthesiser hands back.
+// 16-bit PCM mono WAV files: the format the effects and voices are written in, the one
+// the theme is handed to its encoder in, and the one the speech synthesiser hands back.
 using System.Buffers.Binary;
 
 namespace ContentGen.Sounds;
