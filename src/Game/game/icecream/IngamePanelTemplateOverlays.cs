@@ -80,6 +80,7 @@ public static partial class IngamePanelTemplate
         // and the next-shelf button.
         var dim = Layer("FocusTut", root);
         var spotlight = dim.AddComponent<Spotlight>();
+        spotlight.rim = Sprite("ui_spot_hole");
         spotlight.targets = [(RectTransform)panel.listItems[1].Transform, (RectTransform)panel.creamItem!.Transform,
             (RectTransform)panel.nextStep!.Transform, .. panel.listItemsTopping.Select(t => (RectTransform)t.Transform)];
         dim.SetActive(false);
