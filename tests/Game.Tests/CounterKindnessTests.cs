@@ -183,6 +183,9 @@ public class CounterLessonTests
             {
                 again.WaitForCustomer();
                 Assert.False(again.Customer.clock!.ActiveSelf);
+                // The spotlight is back on the lesson's fruit.
+                again.Game.Frames(1);
+                Assert.Equal(0f, CounterSpotlightTests.DimAt(again.Counter.FocusTut!, ((RectTransform)again.Counter.listItems[1].Transform).WorldCenter));
                 again.ServeRightOrder();
                 Assert.True(again.Game.RunUntil(() => again.SpawnedCustomers == 1, 15f));
                 // The second customer of the first day is still part of the lesson (the toppings).
@@ -210,8 +213,8 @@ public class CounterSpotlightTests
         world.Game.Frames(1);
         float Dim(Vector2 at) => DimAt(world.Counter.FocusTut, at);
 
-        // Every shown target is wholly bright, corners too, even where two holes meet.
-        var shown = new[] { world.Counter.listItems[1].Transform, world.Cone.Transform, world.Counter.nextStep!.Transform };
+        // Every shown target is wholly bright, corners too.
+        var shown = new[] { world.Counter.listItems[1].Transform, world.Cone.Transform };
         foreach (var target in shown.Cast<RectTransform>())
         {
             var box = Box(target);
@@ -242,6 +245,48 @@ public class CounterSpotlightTests
         Assert.False(world.Counter.FocusTut.ActiveSelf);
     }
 
+    [Fact]
+    public void Each_step_of_the_lesson_lights_only_what_it_touches_and_a_fast_double_tap_on_the_toggle_goes_back_a_step()
+    {
+        using var world = CounterScreenWorld.Start();
+        var counter = world.Counter;
+        static RectTransform Of(Component part) => (RectTransform)part.Transform;
+        var fruit = Of(counter.listItems[1]);
+        var cone = Of(world.Cone);
+        var toggle = Of(counter.nextStep!);
+        void Lit(string step, RectTransform[] bright, RectTransform[] dimmed)
+        {
+            world.Game.Frames(1);
+            Assert.True(counter.FocusTut!.ActiveSelf, step + ": nothing is dimmed");
+            foreach (var part in bright) Assert.True(DimAt(counter.FocusTut, part.WorldCenter) == 0f, $"{step}: {part.GameObject.Name} is dimmed ({world.Tutorial.Current}, {DimAt(counter.FocusTut, part.WorldCenter)})");
+            foreach (var part in dimmed) Assert.True(DimAt(counter.FocusTut, part.WorldCenter) == 1f, $"{step}: {part.GameObject.Name} is lit");
+        }
+
+        world.WaitForCustomer();
+        Lit("the first scoop", [fruit, cone], [toggle]);
+        world.ServeRightOrder();
+        // The first day's next customer learns the toppings.
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        world.WaitForCustomer();
+        world.ScoopOnCone(counter.OrderScoops[0]);
+        Lit("the toggle", [toggle], [fruit, cone]);
+        // Two quick taps: the fruit shelf is back, and so is the hand on the toggle.
+        world.Game.Tap(toggle.GameObject);
+        world.Game.Tap(toggle.GameObject);
+        Assert.True(counter.contentCreams!.ActiveSelf);
+        Lit("the toggle again", [toggle], [fruit, cone]);
+        Assert.True(world.Tutorial.handTopping!.GameObject.ActiveSelf);
+        Assert.False(world.Tutorial.handCream!.GameObject.ActiveSelf);
+
+        world.Game.Tap(toggle.GameObject);
+        var toppings = counter.listItemsTopping.Where(t => t.GameObject.ActiveInHierarchy).Select(Of).ToArray();
+        Assert.NotEmpty(toppings);
+        Lit("a topping", [cone, .. toppings], [toggle]);
+        Assert.True(world.Tutorial.handCream.GameObject.ActiveSelf);
+        world.Carry(counter.listItemsTopping.First(t => t.GameObject.ActiveInHierarchy), world.ConeDrop);
+        Assert.False(counter.FocusTut!.ActiveSelf);
+    }
+
     static (Vector2 Low, Vector2 High, Vector2 Centre) Box(RectTransform target)
     {
         var corners = target.GetWorldCorners();
@@ -251,7 +296,7 @@ public class CounterSpotlightTests
     }
 
     /// <summary>How much of the full dimming covers a point (0..1): a plain piece all of it, a rim its picture's opacity there.</summary>
-    static float DimAt(GameObject layer, Vector2 at)
+    internal static float DimAt(GameObject layer, Vector2 at)
     {
         float most = 0f;
         foreach (var piece in layer.GetComponentsInChildren<Image>())

@@ -4,9 +4,9 @@ using Engine.Backend;
 using Engine.UI;
 
 /// <summary>
-/// The tutorial's dimming with holes cut around what the child should touch: the layer is
-/// dimmed in pieces that leave each shown target (and a margin around it) bright, so the
-/// targets are the brightest things on the screen. Inside each hole's margin a soft rim fades
+/// The tutorial's dimming with holes cut around what the child should touch at the lesson's
+/// present step: the layer is dimmed in pieces that leave each shown target (and a margin
+/// around it) bright, so the targets are the brightest things on the screen. Inside each hole's margin a soft rim fades
 /// the dimming out with round corners, so the cut looks like a spotlight, not a missing tile.
 /// Holes that would overlap become one, so no rim ever falls on another target. The holes
 /// follow the targets as they move.
@@ -16,8 +16,8 @@ public sealed class Spotlight : Component
     /// <summary>The bright room around a target; the rim fades within it and leaves the target clear.</summary>
     public const float Margin = 44f;
 
-    /// <summary>What may be pointed at; a hidden one gets no hole.</summary>
-    public List<RectTransform> targets = [];
+    /// <summary>What each step of the lesson touches; a hidden one gets no hole.</summary>
+    public List<RectTransform> scoopTargets = [], nextShelfTargets = [], toppingTargets = [];
     public Color dim = new(0.18f, 0.08f, 0.24f, 0.55f);
     /// <summary>The soft rim: a white nine-slice, solid at its edge and clear in the middle.</summary>
     public Sprite? rim;
@@ -35,8 +35,15 @@ public sealed class Spotlight : Component
     private void FindHoles(RectangleF area)
     {
         holes.Clear();
+        var lit = TutorialsManager.Instance.Current switch
+        {
+            TutorialsManager.Step.Scoop => scoopTargets,
+            TutorialsManager.Step.NextShelf => nextShelfTargets,
+            TutorialsManager.Step.Topping => toppingTargets,
+            _ => [],
+        };
         Span<Vector3> corners = stackalloc Vector3[4];
-        foreach (var target in targets)
+        foreach (var target in lit)
         {
             if (target == null || !target.GameObject.ActiveInHierarchy) continue;
             target.GetWorldCorners(corners);
