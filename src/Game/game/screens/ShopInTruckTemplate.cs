@@ -13,19 +13,6 @@ static class ShopInTruckTemplate
     static readonly float[] DisplayX = [420, 760, 1100, 1440];
     static readonly Vector2 Bottom = new(0.5f, 0), Top = new(0.5f, 1);
 
-    /// <summary>A picture over the whole width, on the bottom or the top edge.</summary>
-    static Image EdgeBand(string name, Transform parent, string sprite, Vector2 edge, float height)
-    {
-        var rect = UIElement.Create(name, parent).Rect();
-        rect.SetAnchors(new Vector2(0, edge.Y), new Vector2(1, edge.Y));
-        rect.Pivot = edge;
-        rect.SizeDelta = new Vector2(0, height);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
     public static ShopInTruck Build(Transform parent)
     {
         var layer = ShopDecorPanelTemplate.HiddenLayer("ShopInTruck", parent);
@@ -35,9 +22,9 @@ static class ShopInTruckTemplate
         // As at the counter: the table keeps to the bottom edge, the curtain to the top, and the
         // view between them fills every window shape.
         Backdrop("Wall", t, Cream);
-        Pin(Scenery("View", t, "bg_counter_park", 200, coversHeight: true).RectTransform, Bottom);
-        shop.curtain = EdgeBand("Curtain", t, "shop_curtain_0", Top, 200);
-        shop.table = EdgeBand("Table", t, "shop_table_0", Bottom, 230);
+        Pin(Scenery("View", t, "bg_counter_park", 200).RectTransform, Bottom);
+        shop.curtain = EdgePicture("Curtain", t, "shop_curtain_0", Top);
+        shop.table = EdgePicture("Table", t, "shop_table_0", Bottom);
         shop.creams = DisplayX.Select((x, i) => Pin(Picture("Creams" + i, t, "shop_creams_0", At(x, 290)).RectTransform, Bottom).GetComponent<Image>()!).ToList();
 
         var background = Backdrop("TapToHide", t, Color.Clear);
