@@ -17,7 +17,7 @@ public class ScreenShapesTests
     public static TheoryData<int, int, string> Shapes()
     {
         var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in new[] { (800, 600), (2560, 1080) })
+        foreach (var (w, h) in new[] { (800, 600), (2560, 1080), (3840, 1080) })
             foreach (var screen in Screens.Keys) data.Add(w, h, screen);
         return data;
     }

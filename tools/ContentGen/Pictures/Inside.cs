@@ -27,9 +27,13 @@ static class Inside
             }, 0.5f, 0f);
             yield return table;
             yield return Thumbs.Of(table, new SKRect(Scenes.SideBleed, 0, Scenes.SideBleed + 300, TableHeight));
-            var curtain = new SpriteDef($"shop_curtain_{n}", TableWidth, CurtainHeight, c => Curtain(c, n), 0.5f, 1f);
+            var curtain = new SpriteDef($"shop_curtain_{n}", TableWidth, CurtainHeight, c =>
+            {
+                c.Translate(Scenes.SideBleed, 0);
+                Curtain(c, n);
+            }, 0.5f, 1f);
             yield return curtain;
-            yield return Thumbs.Of(curtain, new SKRect(0, 0, 360, CurtainHeight));
+            yield return Thumbs.Of(curtain, new SKRect(Scenes.SideBleed, 0, Scenes.SideBleed + 360, CurtainHeight));
             var display = new SpriteDef($"shop_creams_{n}", DisplayWidth, DisplayHeight, c => Display(c, n), 0.5f, 0f);
             yield return display;
             yield return Thumbs.Of(display);
@@ -75,7 +79,7 @@ static class Inside
                         break;
                     default: // polka dots
                         for (int row = 0; row < 2; row++)
-                            for (int k = -5; k < 35; k++)
+                            for (int k = -6; k < 37; k++)
                                 Ink.Dot(cc, 30 + k * 64 + row * 32, 90 + row * 70, 18, Ink.Lighter(col, 0.6f));
                         break;
                 }
@@ -89,37 +93,36 @@ static class Inside
     static void Curtain(SKCanvas c, int style)
     {
         var (a, b) = CurtainColors[style];
-        // 160 units a scallop, so the design frame's middle shows the same twelve as ever.
-        const int scallops = TableWidth / 160;
-        float sw = TableWidth / (float)scallops;
+        // Scallops of 160 units, twelve over the design frame and three more past each end of
+        // the widest canvas, so neither end shows an edge.
+        const float sw = 160;
+        const int first = -3, last = 15;
+        float left = first * sw, right = last * sw;
         using var p = new SKPathBuilder();
-        // The outline runs past both ends, so a window as wide as the curtain shows no edge.
-        p.MoveTo(-20, 0);
-        p.LineTo(TableWidth + 20, 0);
-        p.LineTo(TableWidth + 20, 140);
-        p.LineTo(TableWidth, 140);
-        for (int i = 0; i < scallops; i++)
+        p.MoveTo(left, 0);
+        p.LineTo(right, 0);
+        p.LineTo(right, 140);
+        for (int i = last; i > first; i--)
         {
-            float x0 = TableWidth - i * sw;
+            float x0 = i * sw;
             p.QuadTo(x0 - sw / 2, 205, x0 - sw, 140);
         }
-        p.LineTo(-20, 140);
         p.Close();
         Ink.Shape(c, p, a, cc =>
         {
             using var stripe = Ink.Fill(b);
             if (style < 2)
-                for (int i = 0; i < scallops; i++) cc.DrawRect(i * sw + sw * 0.25f, 0, sw * 0.5f, 200, stripe);
+                for (int i = first; i < last; i++) cc.DrawRect(i * sw + sw * 0.25f, 0, sw * 0.5f, 200, stripe);
             else if (style == 2)
-                for (int i = 0; i < scallops * 2; i++) Ink.Dot(cc, i * sw / 2 + sw / 4, 70 + (i % 2) * 45, 17, b);
+                for (int i = first * 2; i < last * 2; i++) Ink.Dot(cc, i * sw / 2 + sw / 4, 70 + Math.Abs(i % 2) * 45, 17, b);
             else
-                for (int i = 0; i < scallops; i++)
+                for (int i = first; i < last; i++)
                 {
                     using var star = Ink.Star(i * sw + sw / 2, 100, 34, 15);
                     cc.DrawPath(star, stripe);
                 }
         }, 8, highlight: false);
-        Ink.RoundRect(c, new SKRect(-20, 0, TableWidth + 20, 36), 12, Ink.Darker(a, 0.12f), 7, highlight: false);
+        Ink.RoundRect(c, new SKRect(left, 0, right, 36), 12, Ink.Darker(a, 0.12f), 7, highlight: false);
     }
 
     static void Display(SKCanvas c, int style)

@@ -12,8 +12,8 @@ namespace ContentGen.Pictures;
 static class Scenes
 {
     public const int Width = 1920, CounterHeight = 880;
-    /// <summary>Drawn beyond the design frame: on each side (a 2560-wide canvas) and above it (a 4:3 canvas is 1440 tall).</summary>
-    public const int SideBleed = 320, TopBleed = 360;
+    /// <summary>Drawn beyond the design frame: on each side (the widest canvas is 2600) and above it (a 4:3 canvas is 1440 tall).</summary>
+    public const int SideBleed = 340, TopBleed = 360;
     public const int BledWidth = Width + 2 * SideBleed, BledHeight = CounterHeight + TopBleed;
     const float Left = -SideBleed, Right = Width + SideBleed, Top = -TopBleed;
     public static readonly string[] CounterScenes = ["park", "beach", "city", "forest"];
@@ -67,7 +67,8 @@ static class Scenes
     {
         using var p = new SKPathBuilder();
         p.MoveTo(Left, height);
-        for (float x = Left; x <= Right; x += 40)
+        // Sampled every 40 units from a multiple of 40, so the design frame's hills are as ever.
+        for (float x = -360; x < Right + 40; x += 40)
             p.LineTo(x, y + amp * (float)Math.Sin(x / 300.0 + phase));
         p.LineTo(Right, height);
         p.Close();
@@ -104,7 +105,7 @@ static class Scenes
                 Hill(c, ground - 120, 50, Ink.Hex(0x9BE07A), 0, height);
                 for (int i = -1; i < 7; i++) Tree(c, 150 + i * 330, ground - 40 + (Even(i) ? 0 : 30), Even(i) ? 1f : 0.8f, Even(i) ? Ink.Hex(0x5CC85A) : Ink.Hex(0x7AD66A));
                 Hill(c, ground, 20, Ink.Hex(0x7CCF5E), 2, height);
-                for (int i = -4; i < 26; i++) Ink.Dot(c, 40 + i * 88, ground + 70 + Mod(i, 3) * 40, 12, Even(i) ? Ink.Pink : Ink.Lemon);
+                for (int i = -5; i < 27; i++) Ink.Dot(c, 40 + i * 88, ground + 70 + Mod(i, 3) * 40, 12, Even(i) ? Ink.Pink : Ink.Lemon);
                 break;
             case 1: // beach: sea, sand, sun, a beach ball
                 Sky(c, height, Ink.Hex(0x7FD0FF), Ink.Hex(0xD8F4FF));
@@ -173,6 +174,6 @@ static class Scenes
         // Flat asphalt: the shaded shape would leave a dark strip at one end of the road.
         Ink.RoundRect(c, new SKRect(Left - 20, 10, Right + 20, RoadHeight + 20), 0, Ink.Hex(0xC9C3D6), 7, highlight: false, shadow: false);
         using var dash = Ink.Stroke(Ink.White, 14);
-        for (float x = 40 - 2 * 180; x < Right; x += 180) c.DrawLine(x, 80, x + 90, 80, dash);
+        for (float x = 40 - 3 * 180; x < Right; x += 180) c.DrawLine(x, 80, x + 90, 80, dash);
     }
 }
