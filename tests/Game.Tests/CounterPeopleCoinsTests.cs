@@ -135,6 +135,37 @@ public class CounterPeopleCoinsTests
         Assert.Equal(42, shown[0]);
     }
 
+    [Fact]
+    public void Coins_landing_one_a_frame_count_on_to_the_newest_total_and_never_back()
+    {
+        using var stage = new Stage(coins: 40);
+        var shown = new List<int>();
+        for (int total = 41; total <= 60; total++)
+        {
+            PlayerData.Coin = total;
+            stage.World.Host.Tick();
+            shown.Add(int.Parse(stage.Shown));
+        }
+
+        Assert.Equal(shown.Order(), shown);
+        Assert.InRange(shown[^1], 41, 59);
+        float rest = stage.World.TimeUntil(() => stage.Shown == "60");
+        Assert.InRange(rest, 0f, CurrencyInfo.CountUpTime);
+        stage.World.Host.Advance(1f);
+        Assert.Equal("60", stage.Shown);
+
+        // Hidden in the middle of a count-up: back, it shows the total and counts no more.
+        PlayerData.Coin = 70;
+        stage.World.Host.Tick();
+        stage.Display.GameObject.SetActive(false);
+        PlayerData.Coin = 75;
+        stage.World.Host.Tick();
+        stage.Display.GameObject.SetActive(true);
+        Assert.Equal("75", stage.Shown);
+        stage.World.Host.Advance(1f);
+        Assert.Equal("75", stage.Shown);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(0)]

@@ -28,6 +28,17 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     private float startPosY;
     [NonSerialized] public float activeScale = 1.05f;
 
+    // Made once per coin: a reward hands them to its tweens without allocating new ones.
+    private readonly Action moveToPos, onArrive, endTapGrow, onShrunk;
+
+    public ItemCoin()
+    {
+        moveToPos = MoveToPos;
+        onArrive = OnArrive;
+        endTapGrow = () => Transform.LocalScale = Vector3.One;
+        onShrunk = OnShrunk;
+    }
+
     public bool IsMoveToPos => isMoveToPos;
 
     /// <summary>Puts a dropped coin to work: it bobs, and flies to <paramref name="posMove_"/> after <paramref name="DelayTime"/> seconds of real time.</summary>
@@ -38,7 +49,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         posMove = posMove_;
         tweenIdle_ = Transform.MoveYTo(startPosY + Rng.Range(-BobReach, BobReach), BobTime)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(Rng.Range(0.1f, 0.5f));
-        tweenDelay_ = Tweening.DelayedCall(DelayTime, MoveToPos, realTime: true);
+        tweenDelay_ = Tweening.DelayedCall(DelayTime, moveToPos, realTime: true);
     }
 
     public void OnPointerDown(PointerEventData data)
@@ -47,7 +58,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         tweenDelay_?.Kill();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
-        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(() => Transform.LocalScale = Vector3.One);
+        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(endTapGrow);
         MoveToPos();
     }
 
@@ -56,7 +67,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         tweenIdle_?.Kill();
         isMoveToPos = true;
         var target = posMove != null ? posMove.Position : Transform.Position;
-        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(OnArrive);
+        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(onArrive);
     }
 
     private void OnArrive()
@@ -64,11 +75,13 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         PlayerData.Coin += 1;
         SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(() =>
-        {
-            IsAssignTween = false;
-            isMoveToPos = false;
-            GameObject.SetActive(false);
-        });
+        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(onShrunk);
+    }
+
+    private void OnShrunk()
+    {
+        IsAssignTween = false;
+        isMoveToPos = false;
+        GameObject.SetActive(false);
     }
 }
