@@ -17,6 +17,8 @@ static class ScreenKit
     public const float CanvasWidth = 1920, CanvasHeight = 1080;
     public static readonly Vector2 Design = new(CanvasWidth, CanvasHeight);
     static readonly Vector2 Centre = Design / 2;
+    /// <summary>Corners and edges of a screen for <see cref="Pin"/>.</summary>
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), LeftMiddle = new(0, 0.5f);
 
     /// <summary>A sprite of the atlases by name; without atlases (headless) a picture-less stand-in of that name.</summary>
     public static Sprite Sprite(string name) => Sprites.Get(name) ?? new Sprite(name);

@@ -11,7 +11,6 @@ public static class IngameJuicePanelTemplate
 {
     public const string Path = "UI/IngameJuicePanel";
     private static readonly Vector2 ButtonSize = new(160, 160);
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
 
     public static GameObject Build()
     {
@@ -32,13 +31,13 @@ public static class IngameJuicePanelTemplate
         // The buttons and the coins keep to the top corners of every window shape; the stages stay
         // in the middle.
         panel.backBtn = ScreenKit.FittedButton("BackBtn", root.Transform, "ui_button_back", ButtonSize, ScreenKit.At(140, 940));
-        ScreenKit.Pin((RectTransform)panel.backBtn.Transform, TopLeft);
+        ScreenKit.Pin((RectTransform)panel.backBtn.Transform, ScreenKit.TopLeft);
         panel.btnMoreGames = ScreenKit.FittedButton("BtnMoreGames", root.Transform, "ui_button_more_games", ButtonSize, ScreenKit.At(1780, 940));
-        ScreenKit.Pin((RectTransform)panel.btnMoreGames.Transform, TopRight);
+        ScreenKit.Pin((RectTransform)panel.btnMoreGames.Transform, ScreenKit.TopRight);
         // Drawn over the stages, so the coins are seen arriving.
         coins.Transform.SetAsLastSibling();
         coins.GameObject.Rect().AnchoredPosition = ScreenKit.At(1500, 940);
-        ScreenKit.Pin(coins.GameObject.Rect(), TopRight);
+        ScreenKit.Pin(coins.GameObject.Rect(), ScreenKit.TopRight);
 
         root.SetActive(false);
         return root;

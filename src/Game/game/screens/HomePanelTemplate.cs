@@ -24,7 +24,7 @@ static class HomePanelTemplate
         panel.playBtn = Button("Play", t, "ui_button_play", At(1640, 470));
         SpreadAcross((RectTransform)panel.playBtn.Transform);
         panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(140, 945));
-        Pin((RectTransform)panel.grownUpsBtn.Transform, new Vector2(0, 1));
+        Pin((RectTransform)panel.grownUpsBtn.Transform, TopLeft);
         return root;
     }
 }

@@ -45,7 +45,9 @@ static class ShopInTruckTemplate
         shop.btnCustomTable = Category("Table", t, "shop_table_1_thumb", 740);
         shop.btnCustomCurtain = Category("Curtain", t, "shop_curtain_1_thumb", 530);
         shop.btnCustomCream = Category("Creams", t, "shop_creams_1_thumb", 320);
+        // The back button and the category column keep to the left edge of a wider window.
         shop.btnBack = Button("Back", t, "ui_button_back", At(150, 930));
+        Pin((RectTransform)shop.btnBack.Transform, TopLeft);
         ShopDecorPanelTemplate.Coins(t);
         return shop;
     }
@@ -53,6 +55,7 @@ static class ShopInTruckTemplate
     static ButtonBase Category(string name, Transform parent, string icon, float y)
     {
         var button = Button(name, parent, "ui_shop_tile", At(170, y), new Vector2(190, 190));
+        Pin((RectTransform)button.Transform, LeftMiddle);
         Picture("Icon", button.Transform, icon, Vector2.Zero, new Vector2(150, 150)).PreserveAspect = true;
         return button;
     }
