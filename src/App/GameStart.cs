@@ -55,8 +55,12 @@ public static class GameStart
     /// first frame decoded on spare cores. None of that needs the window; <see cref="Finish"/> gives
     /// it the window once open. The fonts and textures must not be used elsewhere until then.
     /// </summary>
-    public static Task<Started> BootAhead(AppOptions options, FontLibrary fonts, TextureCache textures, ConsoleLog console) =>
-        Task.Run(() => Boot(options, fonts, textures, console));
+    public static Task<Started> BootAhead(AppOptions options, FontLibrary fonts, TextureCache textures, ConsoleLog console)
+    {
+        // Frames are short and steady: full collections run in the background instead of stopping a frame.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        return Task.Run(() => Boot(options, fonts, textures, console));
+    }
 
     /// <summary>On the window's thread once the window is open: waits for the start and hands the game the window.</summary>
     public static Started Finish(Task<Started> booting, RaylibWindow window, AppOptions options)
