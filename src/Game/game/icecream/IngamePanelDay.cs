@@ -180,7 +180,10 @@ public sealed partial class IngamePanel
         contentToppings!.SetActive(isCream);
         isCream = !isCream;
         ShowOtherShelf();
-        if (!PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
+        // On the first day the hand follows the shelf: on to a topping, or back to the toggle.
+        if (PlayerData.isFirstTime || PlayerData.LevelUnlock > 0) return;
+        if (isCream) TutorialsManager.Instance.OnStepTopping1();
+        else TutorialsManager.Instance.OnStepTopping2();
     }
 
     /// <summary>Back to mode selection: the fruit countdowns park, the truck's look is saved, the hints go.</summary>
