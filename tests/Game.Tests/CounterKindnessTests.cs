@@ -134,6 +134,96 @@ public class CounterToppingShelfTests
     }
 }
 
+public class CounterToppingBackTests
+{
+    public static TheoryData<string> NowhereToSit => ["the empty cone", "the empty cup", "the window", "its own bowl"];
+
+    [Theory]
+    [MemberData(nameof(NowhereToSit))]
+    public void A_topping_with_no_scoop_to_sit_on_flies_back_to_its_bowl_and_goes_on_once_there_is_one(string where)
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        var counter = world.Counter;
+        world.Game.Tap(counter.nextStep!.GameObject);
+        var cherry = world.Topping(2);
+        var bowl = CounterScreenWorld.Flat(cherry.Transform.Position);
+        CreamItemHolder? holder = where switch { "the empty cone" => world.Cone, "the empty cup" => world.Cup, _ => null };
+        var to = where switch
+        {
+            "the empty cone" => world.ConeDrop,
+            "the empty cup" => world.CupDrop,
+            "the window" => new System.Numerics.Vector2(960, 700),
+            _ => bowl + new System.Numerics.Vector2(40, 0),
+        };
+        world.Carry(cherry, to);
+
+        var back = counter.toppingBack!;
+        Assert.True(back.GameObject.ActiveInHierarchy);
+        Assert.Equal("topping_cherry_drag", back.Sprite!.Name);
+        Assert.Empty(world.Cone.listIdDecor);
+        Assert.Empty(world.Cup.listIdDecor);
+        world.Game.Advance(0.15f);
+        // The holder it was let go on asks for a scoop first.
+        if (holder != null) Assert.True(holder.Transform.LocalScale.X > 1.05f, $"{where} does not pulse");
+        world.Game.Advance(ShelfPick.BackTime);
+        Assert.False(back.GameObject.ActiveInHierarchy);
+        Assert.True(System.Numerics.Vector2.Distance(bowl, CounterScreenWorld.Flat(back.Transform.Position)) < 1f, "it stopped short of its bowl");
+        Assert.All(world.Cone.decors.Concat(world.Cup.decors), picture => Assert.False(picture!.GameObject.ActiveSelf));
+
+        // Nothing is lost: with a scoop on the cone the same topping goes on.
+        world.Game.Tap(counter.nextStep.GameObject);
+        world.ScoopOnCone(counter.OrderScoops[0]);
+        world.Game.Tap(counter.nextStep.GameObject);
+        world.Carry(cherry, world.ConeDrop);
+        Assert.Equal([2], world.Cone.listIdDecor);
+        Assert.False(back.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Two_quick_taps_on_the_toggle_bring_the_fruit_back_and_a_restart_opens_on_the_fruit()
+    {
+        string folder = CounterScreenWorld.SavedGameOnDay(5);
+        try
+        {
+            using (var world = CounterScreenWorld.Start(seed: 4, folder))
+            {
+                var counter = world.Counter;
+                world.WaitForShelf();
+                var toggle = counter.nextStep!.GameObject;
+                // Each tap is a press and a release one frame apart, the second right after the first.
+                world.Game.Tap(toggle);
+                world.Game.Tap(toggle);
+                Assert.True(counter.IsCream);
+                Assert.True(counter.contentCreams!.ActiveSelf);
+                Assert.False(counter.contentToppings!.ActiveSelf);
+                Assert.Same(counter.listItemsTopping[0].ContentImg!.Sprite, counter.nextStepPicture!.Sprite);
+
+                // Quit with the topping shelf showing.
+                world.Game.Tap(toggle);
+                Assert.True(counter.contentToppings.ActiveSelf);
+                world.Game.Host.Quit();
+            }
+            using (var again = new GameHost(folder, seed: 5))
+            {
+                var counter = again.OpenCounter();
+                again.Advance(2.5f);
+                Assert.True(counter.IsCream);
+                Assert.True(counter.contentCreams!.ActiveSelf);
+                Assert.False(counter.contentToppings!.ActiveSelf);
+                Assert.Same(counter.listItemsTopping[0].ContentImg!.Sprite, counter.nextStepPicture!.Sprite);
+                again.Tap(counter.nextStep!.GameObject);
+                Assert.True(counter.contentToppings.ActiveSelf);
+            }
+        }
+        finally
+        {
+            CounterScreenWorld.DeleteFolder(folder);
+        }
+    }
+}
+
 public class CounterBubbleTests
 {
     [Fact]

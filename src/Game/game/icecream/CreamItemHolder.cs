@@ -133,10 +133,11 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     }
 
     /// <summary>
-    /// The empty holder grows and shrinks twice in 0.8 s. A pulse already running goes on alone:
-    /// a second one would start from the first one's grown size and could leave the holder big.
+    /// The holder grows and shrinks twice in 0.8 s (an empty one touched, or given a topping). A
+    /// pulse already running goes on alone: a second one would start from the first one's grown
+    /// size and could leave the holder big.
     /// </summary>
-    void Pulse()
+    public void Pulse()
     {
         if (tweenScale is { IsActive: true }) return;
         tweenScale = Transform.ScaleTo(PulseScale, PulseTime).SetEase(Ease.Flash).SetLoops(PulseRuns, Engine.Tweens.LoopType.Yoyo);

@@ -171,16 +171,19 @@ public sealed partial class IngamePanel
         nextStepPicture.Enabled = nextStepPicture.Sprite != null;
     }
 
-    /// <summary>Switches between the fruit shelf and the topping shelf once there is an ice cream to decorate.</summary>
+    /// <summary>
+    /// Switches between the fruit shelf and the topping shelf in one tap, whatever stands on the
+    /// holders: a topping picked with no scoop to put it on goes back to its bowl.
+    /// </summary>
     void OnNextStep()
     {
-        bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
-        if (!hasCreams) return;
         contentCreams!.SetActive(!isCream);
         contentToppings!.SetActive(isCream);
         isCream = !isCream;
         ShowOtherShelf();
-        if (!PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
+        // The first day's lesson shows a topping going onto the cone only once there is a scoop for it.
+        bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
+        if (hasCreams && !PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
     }
 
     /// <summary>Back to mode selection: the fruit countdowns park, the truck's look is saved, the hints go.</summary>
