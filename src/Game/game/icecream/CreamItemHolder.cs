@@ -172,7 +172,7 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     /// </summary>
     protected void ShowTopping(Sprite? spr, int id_)
     {
-        int index = id_ switch { 1 => 2, 0 => 1, _ => 0 };
+        int index = CreamItemTemplate.ToppingSlot(id_);
         if (index >= decors.Length || decors[index] is not { } picture) return;
         listIdDecor.Add(id_);
         if (index == 0) picture.Sprite = spr;
