@@ -1,8 +1,9 @@
 // ---------------------------------------------------------------------------------
 // RaylibAudioDevice: plays the game's clips. Short clips are loaded once as sounds and
-// each play gets its own alias, so one clip can overlap itself; long clips (the theme)
-// stream as music, fed in Update. When no sound card opens (or the game is muted) the
-// device says so once and stays silent: Play returns -1 and nothing else happens.
+// each play gets its own alias, so one clip can overlap itself; long clips (the theme,
+// shipped as Ogg Vorbis) stream as music, fed in Update. When no sound card opens (or the
+// game is muted) the device says so once and stays silent: Play returns -1 and nothing
+// else happens.
 // ---------------------------------------------------------------------------------
 using Engine.Backend;
 using Raylib_cs;
@@ -81,6 +82,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         music.Looping = loop;
         SetMusicVolume(music, volume);
         PlayMusicStream(music);
+        BackendLog.Note($"Music \"{clip.Name}\" streams from {clip.Path} ({clip.Length:0.0} s{(loop ? ", looping" : "")}).");
         return new Voice { Music = music, Streamed = true, Loop = loop };
     }
 

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Backend;
 using Engine.Raylib;
 
@@ -64,14 +65,20 @@ public sealed class AudioDeviceTests : IDisposable
         Assert.False(device.IsPlaying(first));
         Assert.True(device.IsPlaying(second));
 
-        int theme = device.Play(Tone("theme", RaylibAudioDevice.StreamAboveSeconds + 1), 0.8f, loop: true);
-        Assert.True(theme > 0);
-        device.Update();
-        Assert.True(device.IsPlaying(theme));
-        device.SetVolume(theme, 0.2f);
-        device.Stop(theme);
-        Assert.False(device.IsPlaying(theme));
+        // A long WAV, and the game's own theme as it ships, compressed.
+        string shipped = Path.Combine(PackagingBuild.RepositoryRoot, "assets", "sounds", "theme.ogg");
+        foreach (var music in new[] { Tone("long", RaylibAudioDevice.StreamAboveSeconds + 1), new AudioClip("theme", shipped, OggInfo.Length(shipped)!.Value) })
+        {
+            int theme = device.Play(music, 0.8f, loop: true);
+            Assert.True(theme > 0, music.Path);
+            device.Update();
+            Assert.True(device.IsPlaying(theme), music.Path);
+            device.SetVolume(theme, 0.2f);
+            device.Stop(theme);
+            Assert.False(device.IsPlaying(theme));
+        }
         Assert.DoesNotContain(log.Lines, l => l.Level != BackendLog.Debug);
+        Assert.Contains((BackendLog.Debug, $"Music \"theme\" streams from {shipped} (32.0 s, looping)."), log.Lines);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
-// Reading the generated sounds back: the assets folder, the manifest, and a WAV
-// reader written here from the RIFF layout so the generator's own writer is not
-// trusted to check itself.
+// Reading the generated sounds back: the assets folder, the manifest, a WAV reader
+// written here from the RIFF layout so the generator's own writer is not trusted to
+// check itself, and the music decoded from Ogg Vorbis by a decoder of its own.
 using System.Buffers.Binary;
 using System.Text.Json;
 
 namespace Content.Tests;
 
-public sealed record SoundClip(string Name, string File, string Kind, string? Voice, string? Line, string? SoundType, bool Loop);
+public sealed record SoundClip(string Name, string File, string Kind, string? Voice, string? Line, string? SoundType, bool Loop, double Seconds);
 
 public sealed record PcmWave(int SampleRate, float[] Samples)
 {
@@ -26,9 +26,25 @@ public static class SoundFiles
         lock (Cache)
         {
             if (!Cache.TryGetValue(clip.File, out var wave))
-                Cache[clip.File] = wave = ReadWav(File.ReadAllBytes(Path.Combine(Folder, clip.File)));
+                Cache[clip.File] = wave = Read(Path.Combine(Folder, clip.File));
             return wave;
         }
+    }
+
+    static PcmWave Read(string path) =>
+        Path.GetExtension(path) == ".ogg" ? ReadOgg(File.ReadAllBytes(path)) : ReadWav(File.ReadAllBytes(path));
+
+    /// <summary>Decodes a mono Ogg Vorbis stream, rejecting anything else with the reason.</summary>
+    public static PcmWave ReadOgg(byte[] bytes)
+    {
+        using var reader = new NVorbis.VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
+        if (reader.Channels != 1) throw new InvalidDataException($"expected one channel, got {reader.Channels}");
+        if (reader.SampleRate is not (22050 or 44100)) throw new InvalidDataException($"unexpected sample rate {reader.SampleRate}");
+        var samples = new float[reader.TotalSamples];
+        int read = 0, got;
+        while (read < samples.Length && (got = reader.ReadSamples(samples, read, samples.Length - read)) > 0) read += got;
+        if (read != samples.Length) throw new InvalidDataException($"the stream claims {samples.Length} samples but decodes to {read}");
+        return new PcmWave(reader.SampleRate, samples);
     }
 
     /// <summary>Parses a 16-bit PCM mono WAV, rejecting anything else with the reason.</summary>
@@ -109,7 +125,8 @@ public static class SoundFiles
             e.GetProperty("file").GetString()!,
             e.GetProperty("kind").GetString()!,
             Optional(e, "voice"), Optional(e, "line"), Optional(e, "soundType"),
-            e.TryGetProperty("loop", out var loop) && loop.GetBoolean()))];
+            e.TryGetProperty("loop", out var loop) && loop.GetBoolean(),
+            e.GetProperty("seconds").GetDouble()))];
     }
 
     static string? Optional(JsonElement e, string name) => e.TryGetProperty(name, out var v) ? v.GetString() : null;

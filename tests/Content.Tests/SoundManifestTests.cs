@@ -1,6 +1,7 @@
 // The manifest the sound manager is wired from: every file it names is there and
 // playable, every named sound of the game has a clip, every voice has its lines.
 using System.Text.RegularExpressions;
+using Engine.Audio;
 
 namespace Content.Tests;
 
@@ -16,12 +17,28 @@ public class SoundManifestTests
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Every_listed_file_is_a_16_bit_mono_pcm_wav(string file)
+    public void Every_listed_file_plays_for_as_long_as_the_list_says(string file)
     {
         var path = Path.Combine(SoundFiles.Folder, file);
         Assert.True(File.Exists(path), $"{file} is listed but missing");
-        var wave = SoundFiles.ReadWav(File.ReadAllBytes(path));
+        var clip = SoundFiles.Manifest.Single(c => c.File == file);
+        var wave = SoundFiles.Load(clip);
         Assert.True(wave.Seconds > 0.05, $"{file} is only {wave.Seconds:0.000} s long");
+        // To the list's millisecond: a compressed loop padded to its last block would leave a gap every time round.
+        Assert.Equal(clip.Seconds, wave.Seconds, 0.0005);
+        // The game reads the length from the file's header without decoding it.
+        float? header = clip.File.EndsWith(".ogg") ? OggInfo.Length(path) : WavInfo.Length(path);
+        Assert.Equal(wave.Seconds, header!.Value, 4);
+    }
+
+    [Fact]
+    public void The_music_is_compressed_and_the_short_clips_stay_pcm()
+    {
+        Assert.All(SoundFiles.Manifest, c => Assert.EndsWith(c.Kind == "music" ? ".ogg" : ".wav", c.File));
+        var theme = SoundFiles.Manifest.Single(c => c.SoundType == "Theme");
+        long bytes = new FileInfo(Path.Combine(SoundFiles.Folder, theme.File)).Length;
+        double pcm = theme.Seconds * SoundFiles.Load(theme).SampleRate * 2;
+        Assert.True(bytes < pcm / 4, $"{theme.File} is {bytes} bytes, {pcm / bytes:0.0}x smaller than PCM");
     }
 
     [Fact]
@@ -31,11 +48,11 @@ public class SoundManifestTests
         Assert.All(clips, c =>
         {
             Assert.Matches(new Regex("^[a-z0-9]+(_[a-z0-9]+)*$"), c.Name);
-            Assert.Equal(c.Name + ".wav", c.File);
+            Assert.Equal(c.Name, Path.GetFileNameWithoutExtension(c.File));
             Assert.Contains(c.Kind, new[] { "music", "sfx", "voice" });
         });
         Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
-        var onDisk = Directory.GetFiles(SoundFiles.Folder, "*.wav").Select(Path.GetFileName).Order();
+        var onDisk = Directory.GetFiles(SoundFiles.Folder).Select(Path.GetFileName).Where(f => f != "sounds.json").Order();
         Assert.Equal(clips.Select(c => c.File).Order(), onDisk);
     }
 

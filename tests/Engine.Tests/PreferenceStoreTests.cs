@@ -61,6 +61,23 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(30 * 49, Reopen(host.DataFolder).GetInt("Coin"));
     }
 
+    [Fact]
+    public void A_save_smaller_than_the_one_before_leaves_nothing_of_it_in_the_file()
+    {
+        for (int i = 0; i < 40; i++) Prefs.SetString("Long" + i, new string('x', 100));
+        Assert.True(Prefs.Save());
+        Prefs.DeleteAll();
+        Prefs.SetInt("Coin", 7);
+        Assert.True(Prefs.Save());
+
+        var text = File.ReadAllText(FilePath);
+        Assert.DoesNotContain("Long", text);
+        Assert.EndsWith("}", text);
+        var reopened = Reopen(host.DataFolder);
+        Assert.Equal((7, false), (reopened.GetInt("Coin"), reopened.HasKey("Long0")));
+        Assert.Empty(host.LogLines);
+    }
+
     public static TheoryData<string, byte[]> BadFiles => new()
     {
         { "empty", [] },

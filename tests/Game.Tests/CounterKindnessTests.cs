@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 
 // The counter is kind to a small child: what happens while a screen is open over it, and the
 // order in which a day's ending shows itself.
@@ -300,6 +302,9 @@ public class CounterLessonTests
             {
                 again.WaitForCustomer();
                 Assert.False(again.Customer.clock!.ActiveSelf);
+                // The spotlight is back on the lesson's fruit.
+                again.Game.Frames(1);
+                Assert.Equal(0f, CounterSpotlightTests.DimAt(again.Counter.FocusTut!, ((RectTransform)again.Counter.listItems[1].Transform).WorldCenter));
                 again.ServeRightOrder();
                 Assert.True(again.Game.RunUntil(() => again.SpawnedCustomers == 1, 15f));
                 // The second customer of the first day is still part of the lesson (the toppings).
@@ -316,32 +321,130 @@ public class CounterLessonTests
     }
 }
 
+public class CounterFirstLessonTests
+{
+    [Fact]
+    public void Coins_from_the_juice_bar_leave_the_counters_first_lesson_to_come()
+    {
+        using var world = CounterScreenWorld.Start(folder: CounterScreenWorld.SavedGameOnDay(1, coins: 5));
+        world.WaitForCustomer();
+        Assert.Equal(TutorialsManager.Step.Scoop, world.Tutorial.Current);
+        Assert.Equal([1], world.Counter.OrderScoops); // the fruit the hand starts from
+        Assert.False(world.Customer.clock!.ActiveSelf);
+    }
+}
+
 public class CounterSpotlightTests
 {
     [Fact]
-    public void The_lessons_dimming_leaves_the_fruit_and_the_cone_bright_and_dims_the_rest()
+    public void The_lessons_dimming_leaves_each_target_bright_in_a_soft_round_hole_and_dims_the_rest()
     {
         using var world = CounterScreenWorld.Start();
         world.WaitForCustomer();
         Assert.True(world.Counter.FocusTut!.ActiveSelf);
         world.Game.Frames(1);
-        var dimPieces = world.Counter.FocusTut.GetComponentsInChildren<Engine.UI.Image>()
-            .Where(piece => piece.GameObject.ActiveInHierarchy).ToList();
-        bool Dimmed(System.Numerics.Vector2 at) => dimPieces.Any(piece => piece.RectTransform.ContainsScreenPoint(at));
+        float Dim(Vector2 at) => DimAt(world.Counter.FocusTut, at);
 
-        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Counter.listItems[1].Transform).WorldCenter), "the lesson's fruit is dimmed");
-        Assert.False(Dimmed(((Engine.UI.RectTransform)world.Cone.Transform).WorldCenter), "the cone is dimmed");
-        Assert.True(Dimmed(CounterScreenWorld.Flat(world.Customer.Transform.Position) + new System.Numerics.Vector2(0, 150)), "the customer is not dimmed");
-        Assert.True(Dimmed(((Engine.UI.RectTransform)world.Counter.buttonBack!.Transform).WorldCenter), "the back button is not dimmed");
+        // Every shown target is wholly bright, corners too.
+        var shown = new[] { world.Counter.listItems[1].Transform, world.Cone.Transform };
+        foreach (var target in shown.Cast<RectTransform>())
+        {
+            var box = Box(target);
+            foreach (var at in new[] { box.Centre, box.Low + new Vector2(2), box.High - new Vector2(2), new(box.Low.X + 2, box.High.Y - 2), new(box.High.X - 2, box.Low.Y + 2) })
+                Assert.True(Dim(at) == 0f, $"{target.GameObject.Name} is dimmed at {at}");
+        }
+        Assert.Equal(1f, Dim(CounterScreenWorld.Flat(world.Customer.Transform.Position) + new Vector2(0, 150)));
+        Assert.Equal(1f, Dim(((RectTransform)world.Counter.buttonBack!.Transform).WorldCenter));
+
+        // Leaving the fruit to the left, the dimming rises step by step: a feathered edge, not a cut.
+        var fruit = Box((RectTransform)world.Counter.listItems[1].Transform);
+        var across = Enumerable.Range(0, 13).Select(i => Dim(new Vector2(fruit.Low.X - i * 4, fruit.Centre.Y))).ToList();
+        Assert.Equal(0f, across[0]);
+        Assert.Equal(1f, across[^1]);
+        Assert.All(across.Zip(across.Skip(1)), pair => Assert.True(pair.Second >= pair.First));
+        Assert.True(across.Count(dim => dim is > 0.1f and < 0.9f) >= 4, "the hole's edge is hard: " + string.Join(" ", across));
+        // Round corners: as far inside the hole from its corner as from its side, the corner is dimmer.
+        float inset = Spotlight.Margin - 20;
+        Assert.True(Dim(fruit.Low - new Vector2(inset)) > Dim(new Vector2(fruit.Low.X - inset, fruit.Centre.Y)) + 0.3f, "the hole's corner is square");
 
         // The scoop the hand carries is not hidden under the finger.
         var hand = world.Tutorial.handCream!;
-        var carried = (Engine.UI.RectTransform)world.Tutorial.cream1!.Transform;
-        Assert.True(System.Numerics.Vector2.Distance(carried.WorldCenter, CounterScreenWorld.Flat(hand.Position)) < 120f);
+        var carried = (RectTransform)world.Tutorial.cream1!.Transform;
+        Assert.True(Vector2.Distance(carried.WorldCenter, CounterScreenWorld.Flat(hand.Position)) < 120f);
         Assert.True(carried.WorldCenter.X < hand.Position.X - 40f, "the scoop is under the hand");
 
         world.ScoopOnCone(world.Counter.OrderScoops[0]);
         Assert.False(world.Counter.FocusTut.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_step_of_the_lesson_lights_only_what_it_touches_and_a_fast_double_tap_on_the_toggle_goes_back_a_step()
+    {
+        using var world = CounterScreenWorld.Start();
+        var counter = world.Counter;
+        static RectTransform Of(Component part) => (RectTransform)part.Transform;
+        var fruit = Of(counter.listItems[1]);
+        var cone = Of(world.Cone);
+        var toggle = Of(counter.nextStep!);
+        void Lit(string step, RectTransform[] bright, RectTransform[] dimmed)
+        {
+            world.Game.Frames(1);
+            Assert.True(counter.FocusTut!.ActiveSelf, step + ": nothing is dimmed");
+            foreach (var part in bright) Assert.True(DimAt(counter.FocusTut, part.WorldCenter) == 0f, $"{step}: {part.GameObject.Name} is dimmed ({world.Tutorial.Current}, {DimAt(counter.FocusTut, part.WorldCenter)})");
+            foreach (var part in dimmed) Assert.True(DimAt(counter.FocusTut, part.WorldCenter) == 1f, $"{step}: {part.GameObject.Name} is lit");
+        }
+
+        world.WaitForCustomer();
+        Lit("the first scoop", [fruit, cone], [toggle]);
+        world.ServeRightOrder();
+        // The first day's next customer learns the toppings.
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        world.WaitForCustomer();
+        world.ScoopOnCone(counter.OrderScoops[0]);
+        Lit("the toggle", [toggle], [fruit, cone]);
+        // Two quick taps: the fruit shelf is back, and so is the hand on the toggle.
+        world.Game.Tap(toggle.GameObject);
+        world.Game.Tap(toggle.GameObject);
+        Assert.True(counter.contentCreams!.ActiveSelf);
+        Lit("the toggle again", [toggle], [fruit, cone]);
+        Assert.True(world.Tutorial.handTopping!.GameObject.ActiveSelf);
+        Assert.False(world.Tutorial.handCream!.GameObject.ActiveSelf);
+
+        world.Game.Tap(toggle.GameObject);
+        var toppings = counter.listItemsTopping.Where(t => t.GameObject.ActiveInHierarchy).Select(Of).ToArray();
+        Assert.NotEmpty(toppings);
+        Lit("a topping", [cone, .. toppings], [toggle]);
+        Assert.True(world.Tutorial.handCream.GameObject.ActiveSelf);
+        world.Carry(counter.listItemsTopping.First(t => t.GameObject.ActiveInHierarchy), world.ConeDrop);
+        Assert.False(counter.FocusTut!.ActiveSelf);
+    }
+
+    static (Vector2 Low, Vector2 High, Vector2 Centre) Box(RectTransform target)
+    {
+        var corners = target.GetWorldCorners();
+        var low = new Vector2(corners[0].X, corners[0].Y);
+        var high = new Vector2(corners[2].X, corners[2].Y);
+        return (low, high, (low + high) / 2);
+    }
+
+    /// <summary>How much of the full dimming covers a point (0..1): a plain piece all of it, a rim its picture's opacity there.</summary>
+    internal static float DimAt(GameObject layer, Vector2 at)
+    {
+        float most = 0f;
+        foreach (var piece in layer.GetComponentsInChildren<Image>())
+        {
+            if (!piece.GameObject.ActiveInHierarchy || !piece.RectTransform.ScreenPointToLocalPoint(at, out var local)) continue;
+            var rect = piece.RectTransform.Rect;
+            if (!rect.Contains(local)) continue;
+            if (piece.Sprite is not { } rim) return 1f;
+            // The nine-slice keeps the rim's corners and sides at their own size.
+            static float Fraction(float d, float length, float low, float high, float size) =>
+                d < low ? d / size : d > length - high ? 1 - (length - d) / size : 0.5f;
+            var border = rim.Border;
+            most = Math.Max(most, rim.AlphaAt(Fraction(local.X - rect.X, rect.Width, border.X, border.Z, rim.Width),
+                Fraction(local.Y - rect.Y, rect.Height, border.Y, border.W, rim.Height)));
+        }
+        return most;
     }
 }
 

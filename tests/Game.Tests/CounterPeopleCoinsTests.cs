@@ -112,6 +112,22 @@ public class CounterPeopleCoinsTests
         Assert.Empty(stage.InUse);
     }
 
+    [Theory]
+    [InlineData(1f)]   // resting on the counter
+    [InlineData(5.0f)] // some on their way to the display
+    public void Coins_still_out_when_the_game_quits_are_paid_before_it_ends(float after)
+    {
+        using var stage = new Stage();
+        stage.Reward.AnimDropCoinsReward(10);
+        stage.World.Host.Advance(after);
+        Assert.InRange(PlayerData.Coin, 0, 9);
+
+        stage.World.Host.Quit();
+        stage.World.Data.Restart();
+
+        Assert.Equal(10, PlayerData.Coin);
+    }
+
     [Fact]
     public void The_display_counts_up_to_a_new_total_over_a_third_of_a_second()
     {
@@ -133,6 +149,37 @@ public class CounterPeopleCoinsTests
         Assert.True(shown.Count > 5);
         Assert.Equal(shown.Order(), shown);
         Assert.Equal(42, shown[0]);
+    }
+
+    [Fact]
+    public void Coins_landing_one_a_frame_count_on_to_the_newest_total_and_never_back()
+    {
+        using var stage = new Stage(coins: 40);
+        var shown = new List<int>();
+        for (int total = 41; total <= 60; total++)
+        {
+            PlayerData.Coin = total;
+            stage.World.Host.Tick();
+            shown.Add(int.Parse(stage.Shown));
+        }
+
+        Assert.Equal(shown.Order(), shown);
+        Assert.InRange(shown[^1], 41, 59);
+        float rest = stage.World.TimeUntil(() => stage.Shown == "60");
+        Assert.InRange(rest, 0f, CurrencyInfo.CountUpTime);
+        stage.World.Host.Advance(1f);
+        Assert.Equal("60", stage.Shown);
+
+        // Hidden in the middle of a count-up: back, it shows the total and counts no more.
+        PlayerData.Coin = 70;
+        stage.World.Host.Tick();
+        stage.Display.GameObject.SetActive(false);
+        PlayerData.Coin = 75;
+        stage.World.Host.Tick();
+        stage.Display.GameObject.SetActive(true);
+        Assert.Equal("75", stage.Shown);
+        stage.World.Host.Advance(1f);
+        Assert.Equal("75", stage.Shown);
     }
 
     [Theory]

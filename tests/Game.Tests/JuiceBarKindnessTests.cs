@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 
 /// <summary>The juice bar never loses what a child carries, and shows where the finished cup goes.</summary>
 public class JuiceBarKindnessTests
@@ -42,7 +43,24 @@ public class JuiceBarKindnessTests
         world.Game.Advance(1.5f);
         Assert.True(Vector3.Distance(hand.Position, world.Customer.Transform.Position) < start - 200f, "the hand does not move to the customer");
 
-        // A cup let go short of the customer comes back, and the hand goes on pointing.
+        // While the child holds the cup the hand is out of the way; a cup let go short of the
+        // customer comes back, and the hand points again from the cup's place.
+        var cup = world.HandOverCup;
+        var rest = cup.Transform.Position;
+        var press = HostPointer.CentreOf(cup.GameObject);
+        world.Host.PointerDown(press);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            world.Host.PointerMove(press + new Vector2(0, Math.Min(frame, 20) * 10));
+            if (frame > 1) Assert.False(hand.GameObject.ActiveInHierarchy, $"the hand shows under the held cup at frame {frame}"); // once it moves, it is held
+        }
+        world.Host.PointerUp();
+        Assert.True(hand.GameObject.ActiveInHierarchy, "the hand did not come back after the cup was let go short");
+        Assert.True(Vector3.Distance(hand.Position, rest) < 20f, "the hand does not start again from the cup");
+        world.Game.Advance(1.5f);
+        Assert.True(Vector3.Distance(hand.Position, world.Customer.Transform.Position) < start - 200f, "the hand does not move to the customer again");
+        Assert.Equal(rest, cup.Transform.Position);
+
         world.HandOver(distance: 700f);
         world.Game.Advance(0.5f);
         Assert.True(hand.GameObject.ActiveInHierarchy);

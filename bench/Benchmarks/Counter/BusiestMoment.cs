@@ -16,10 +16,10 @@ public static class BusiestMoment
     /// <summary>Seconds from the drop until the moment starts: just before the first untapped coin flies.</summary>
     public const float BeforeFlights = CoinsReward.MinFlyDelay - 0.3f;
 
-    public static GameHost Start() => Start(out _);
+    public static GameHost Start() => Start(out _, out _);
 
-    /// <summary>The moment, and the bytes the reward allocated from its drop until the moment starts.</summary>
-    public static GameHost Start(out long dropBytes)
+    /// <summary>The moment, and the bytes the reward allocated from its drop until the moment starts, on this thread and in the whole process.</summary>
+    public static GameHost Start(out long dropBytes, out long dropProcessBytes)
     {
         var game = new GameHost(seed: 12);
         // The intro plays to its end first, as it does before a child can reach the counter.
@@ -33,11 +33,12 @@ public static class BusiestMoment
         for (int i = 0; i < 12; i++) cone.InitCream(flavour.Cream, 0);
 
         var reward = counter.coinReward!;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread(), processBefore = GC.GetTotalAllocatedBytes(precise: true);
         reward.AnimDropCoinsReward(Coins);
         game.Advance(BeforeFlights);
         foreach (var coin in reward.listCoins.Take(Tapped)) game.Tap(coin.GameObject);
         dropBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        dropProcessBytes = GC.GetTotalAllocatedBytes(precise: true) - processBefore;
 
         var mascot = counter.tobbinCream!;
         while (!mascot.IsPlayAnim) mascot.OnCollectCream(true); // it reacts on its six-in-ten chance

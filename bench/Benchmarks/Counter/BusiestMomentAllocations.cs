@@ -1,4 +1,8 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
 using Engine.Backend;
+using Engine.Tweens;
 using Engine.UI;
 
 namespace Benchmarks.Counter;
@@ -7,13 +11,17 @@ namespace Benchmarks.Counter;
 /// Which frames of the busiest moment allocate, and how much: the tick and the draw list's
 /// build measured apart, frame by frame, with the thread's allocation counter. The benchmark
 /// gives an average over its frames; this shows whether bytes come from every frame (a leak in
-/// the steady loop) or from a few one-off events (a tween or an animation starting).
+/// the steady loop) or from a few one-off events (a tween or an animation starting, a coin
+/// landing and the total changing). Then the bytes of one whole 49-coin reward, on the main
+/// thread and in the whole process (the save's worker too), and the share of it that starting
+/// the coins' tweens takes, measured apart on a spare object in the same run.
 ///   dotnet run -c Release --project bench/Benchmarks -- busiest-allocations
 /// </summary>
 public static class BusiestMomentAllocations
 {
     public const string Command = "busiest-allocations";
     const int Frames = 600, WarmUpRuns = 2;
+    const long GoalBytes = 16 * 1024;
 
     public static void Run()
     {
@@ -23,15 +31,20 @@ public static class BusiestMomentAllocations
 
     static void Measure(bool report)
     {
-        using var game = BusiestMoment.Start(out long dropBytes);
+        using var game = BusiestMoment.Start(out long dropBytes, out long processDrop);
+        // The game host records every sound it plays, for the tests; the window's device keeps no such list.
+        SoundDevice.Current = new SilentAudioDevice();
         var reward = game.Counter!.coinReward!;
-        long rewardBytes = dropBytes;
-        int landedAt = -1;
+        long rewardBytes = dropBytes, rewardProcessBytes = processDrop;
+        var shownTotal = game.Find<CurrencyInfo>()!.valueText!;
+        string shown = shownTotal.Value;
+        int landedAt = -1, coins = PlayerData.Coin;
         var drawList = new DrawList();
         long tickTotal = 0, drawTotal = 0;
-        int tickFrames = 0, drawFrames = 0;
+        int tickFrames = 0, drawFrames = 0, drawFramesShowingNoChange = 0;
         for (int frame = 0; frame < Frames; frame++)
         {
+            long process = GC.GetTotalAllocatedBytes(precise: true);
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.Tick();
             long ticked = GC.GetAllocatedBytesForCurrentThread();
@@ -39,22 +52,68 @@ public static class BusiestMomentAllocations
             UIRenderer.Build(drawList);
             long drawn = GC.GetAllocatedBytesForCurrentThread();
             long tick = ticked - before, draw = drawn - ticked;
+            bool landed = PlayerData.Coin != coins, shownChanged = shownTotal.Value != shown;
+            coins = PlayerData.Coin;
+            shown = shownTotal.Value;
             if (landedAt < 0)
             {
                 rewardBytes += tick + draw;
+                rewardProcessBytes += GC.GetTotalAllocatedBytes(precise: true) - process;
                 if (reward.listCoins.All(c => !c.GameObject.ActiveSelf)) landedAt = frame;
             }
             if (tick > 0) { tickTotal += tick; tickFrames++; }
             if (draw > 0) { drawTotal += draw; drawFrames++; }
+            if (draw > 0 && !shownChanged) drawFramesShowingNoChange++;
             if (report && (tick > 0 || draw > 0))
-                Console.WriteLine($"frame {frame,3} ({frame / 60f:0.00} s): tick {tick,5} B, draw list {draw,5} B");
+                Console.WriteLine($"frame {frame,3} ({frame / 60f:0.00} s): tick {tick,5} B, draw list {draw,5} B"
+                    + (landed ? ", a coin landed" : "") + (shownChanged ? ", the total shown changed" : ""));
         }
         if (!report) return;
-        Console.WriteLine($"{Frames} frames: the tick allocated on {tickFrames} ({tickTotal} B in all), the draw list on {drawFrames} ({drawTotal} B in all).");
+        Console.WriteLine($"{Frames} frames: the tick allocated on {tickFrames} ({tickTotal} B in all), the draw list on {drawFrames} ({drawTotal} B in all), "
+            + $"{drawFramesShowingNoChange} of those without a change of the total shown (a new text is laid out once).");
         Console.WriteLine("Goal: no bytes on the frames between events (steady state).");
-        Console.WriteLine(landedAt < 0
-            ? $"The reward's coins had not all landed after {Frames} frames."
-            : $"One whole {BusiestMoment.Coins}-coin reward, from its drop until the last coin landed (frame {landedAt}, {BusiestMoment.Tapped} tapped), "
-              + $"ticks and draw lists: {rewardBytes} B ({rewardBytes / 1024.0:F1} KB). Goal: at most 16 KB.");
+        if (landedAt < 0)
+        {
+            Console.WriteLine($"The reward's coins had not all landed after {Frames} frames.");
+            return;
+        }
+        long tweenStarts = CoinTweenStarts(BusiestMoment.Coins, BusiestMoment.Tapped);
+        Console.WriteLine($"One whole {BusiestMoment.Coins}-coin reward, from its drop until the last coin landed (frame {landedAt}, {BusiestMoment.Tapped} tapped), "
+            + $"ticks and draw lists: {Kb(rewardBytes)} on the main thread, {Kb(rewardProcessBytes)} in the whole process. Goal: at most {Kb(GoalBytes)}.");
+        Console.WriteLine($"  of which starting the coins' tweens (measured apart): {Kb(tweenStarts)}; "
+            + $"everything else: {Kb(rewardBytes - tweenStarts)} on the main thread, {Kb(rewardProcessBytes - tweenStarts)} in the whole process.");
     }
+
+    /// <summary>
+    /// The bytes the tween library allocates to start what a reward's coins start: each coin's
+    /// bob and flight delay, its jump to the display and its shrink there, and the grow of each
+    /// tapped coin, with callbacks made beforehand as the coins make theirs.
+    /// </summary>
+    static long CoinTweenStarts(int coins, int tapped)
+    {
+        var spare = new GameObject("Spare coin").Transform;
+        Action nothing = static () => { };
+        long Bytes(Action start)
+        {
+            start(); // the first start of each kind compiles it
+            Tweening.Kill(spare);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            start();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Tweening.Kill(spare);
+            return bytes;
+        }
+        long coin = Bytes(() =>
+        {
+            spare.MoveYTo(100f, ItemCoin.BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f);
+            Tweening.DelayedCall(5f, nothing, realTime: true).SetTarget(spare);
+            spare.JumpTo(new Vector3(1700, 1000, 0), ItemCoin.JumpPower, 1, ItemCoin.FlightTime).SetEase(Ease.Flash).OnComplete(nothing);
+            spare.ScaleTo(0f, ItemCoin.ShrinkTime).SetEase(Ease.Flash).OnComplete(nothing);
+        });
+        long grow = Bytes(() => spare.ScaleTo(ItemCoin.TapGrow, ItemCoin.TapGrowTime).SetEase(Ease.Flash).OnComplete(nothing));
+        EngineObject.Destroy(spare.GameObject);
+        return coins * coin + tapped * grow;
+    }
+
+    static string Kb(long bytes) => $"{bytes / 1024.0:F1} KB";
 }

@@ -75,6 +75,75 @@ public class TweenUpdateBenchmarks
     public void FloatTweens() => Tweening.Update(Frame, Frame);
 }
 
+/// <summary>
+/// Many fades at once, the commonest float tween on an object: each tween keeps its object and
+/// writes its alpha directly. Against a plain loop writing the same eased values into the same
+/// objects, so both pay for reaching them.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class FadeTweenUpdateBenchmarks
+{
+    const float Frame = 1f / 60f;
+
+    [Params(10_000, 64_000)]
+    public int Count;
+
+    Fader[] faders = [];
+    PlainFade[] plain = [];
+    HeadlessHost? host;
+
+    struct PlainFade
+    {
+        public float Start, End, Duration;
+        public double Elapsed;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        Tweening.Reset();
+        faders = new Fader[Count];
+        plain = new PlainFade[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            faders[i] = new Fader();
+            float duration = 0.5f + (i % 7) * 0.1f;
+            faders[i].FadeTo(0f, duration).SetLoops(-1, LoopType.Yoyo);
+            plain[i] = new PlainFade { Start = 1f, End = 0f, Duration = duration };
+        }
+        Tweening.Update(Frame, Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Tweening.Reset();
+        host?.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PlainStructLoopIntoObjects()
+    {
+        var items = plain;
+        var targets = faders;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var p = ref items[i];
+            p.Elapsed += Frame;
+            int loop = (int)Math.Floor(p.Elapsed / p.Duration);
+            float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
+            if ((loop & 1) == 1) share = 1f - share;
+            float eased = 1f - (1f - share) * (1f - share);
+            targets[i].Alpha = p.Start + (p.End - p.Start) * eased;
+        }
+    }
+
+    [Benchmark]
+    public void FadeTweens() => Tweening.Update(Frame, Frame);
+}
+
 /// <summary>10,000 objects moving at once, against a plain loop writing the same eased positions into their transforms.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -158,6 +227,7 @@ public class TweenStartBenchmarks
     Func<float> getter = null!;
     Action<float> setter = null!;
     Transform transform = null!;
+    readonly Fader fader = new();
     HeadlessHost? host;
 
     [GlobalSetup]
@@ -192,9 +262,37 @@ public class TweenStartBenchmarks
     }
 
     [Benchmark]
+    public void StartScaleTween()
+    {
+        transform.ScaleTo(1.2f, 0.3f).SetEase(Ease.OutBack).Kill();
+        Tweening.Update(0f, 0f);
+    }
+
+    [Benchmark]
+    public void StartFadeTween()
+    {
+        fader.FadeTo(0f, 0.3f).Kill();
+        Tweening.Update(0f, 0f);
+    }
+
+    [Benchmark]
+    public void StartValueTween()
+    {
+        Tweening.Value(0f, 1f, 0.5f, setter).Kill();
+        Tweening.Update(0f, 0f);
+    }
+
+    [Benchmark]
     public void StartJump()
     {
         transform.JumpTo(new Vector3(10, 0, 0), 3f, 1, 0.5f).Kill();
         Tweening.Update(0f, 0f);
     }
+}
+
+/// <summary>Something that fades: what a picture or a group is to an alpha tween.</summary>
+sealed class Fader : IAlphaTarget
+{
+    public bool IsAlive => true;
+    public float Alpha { get; set; } = 1f;
 }

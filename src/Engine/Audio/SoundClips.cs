@@ -4,8 +4,9 @@ using Engine.Backend;
 namespace Engine.Audio;
 
 /// <summary>
-/// The game's clips by name: every assets/sounds/*.wav under its file name without the
-/// extension, plus any name the folder's sounds.json gives a file. A missing name gives none.
+/// The game's clips by name: every assets/sounds/*.wav (effects and voices) and *.ogg (music)
+/// under its file name without the extension, plus any name the folder's sounds.json gives a
+/// file. A missing name gives none.
 /// </summary>
 public static class SoundClips
 {
@@ -22,7 +23,7 @@ public static class SoundClips
     public static void LoadFolder(string folder)
     {
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.wav");
+        string[] files = [.. Directory.GetFiles(folder, "*.wav"), .. Directory.GetFiles(folder, "*.ogg")];
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
@@ -35,10 +36,10 @@ public static class SoundClips
 
     static AudioClip? Read(string name, string path)
     {
-        var length = WavInfo.Length(path);
+        var length = Path.GetExtension(path) == ".ogg" ? OggInfo.Length(path) : WavInfo.Length(path);
         if (length == null)
         {
-            Log.Warning($"The sound '{path}' is not a WAV file the game can play; it is left out.");
+            Log.Warning($"The sound '{path}' is not a WAV or Ogg Vorbis file the game can play; it is left out.");
             return null;
         }
         return new AudioClip(name, path, length.Value);

@@ -27,6 +27,18 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, string> strings = new();
     private readonly IDurableFiles durable = DurableFiles.ForThisPlatform;
+    private readonly PreferenceFileWriter fileWriter = new();
+    private readonly FileStreamOptions temporaryOptions = new()
+    {
+        Mode = FileMode.CreateNew,
+        Access = FileAccess.Write,
+        Share = FileShare.None,
+        BufferSize = 0, // the file goes down in one write
+    };
+    private readonly Func<WriteResult> writeOnWorker;
+    private ReadOnlyMemory<byte> workerBytes;
+    private long workerSnapshot;
+    private string temporaryPath;
     private long version;
     private long savedVersion;
     /// <summary>The current file is one this store read whole or wrote: safe to keep as the backup.</summary>
@@ -56,6 +68,9 @@ public sealed class PreferenceStore
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         BackupPath = Path.Combine(Folder, BackupFileName);
+        if (!OperatingSystem.IsWindows()) temporaryOptions.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        temporaryPath = NewTemporaryPath();
+        writeOnWorker = () => Write(workerBytes, workerSnapshot);
         Load();
     }
 
@@ -102,7 +117,7 @@ public sealed class PreferenceStore
         CollectBackgroundSave(wait: true);
         if (!HasUnsavedChanges) return true;
         if (SaveRefusal != null) return false;
-        var result = Write(PreferenceFile.Write(ints, strings), version);
+        var result = Write(fileWriter.Write(ints, strings), version);
         Report(result);
         return result.Succeeded;
     }
@@ -117,11 +132,11 @@ public sealed class PreferenceStore
         CollectBackgroundSave(wait: false);
         if (inFlight != null || !HasUnsavedChanges || SaveRefusal != null) return;
         if (Environment.TickCount64 < nextAttemptAt) return;
-        inFlight = StartWrite(PreferenceFile.Write(ints, strings), version);
+        // The writer's buffer is not touched again until this save is collected.
+        workerBytes = fileWriter.Write(ints, strings);
+        workerSnapshot = version;
+        inFlight = Task.Run(writeOnWorker);
     }
-
-    // Its own method so that the closure is only made when a save starts, not on every tick.
-    private Task<WriteResult> StartWrite(byte[] bytes, long snapshot) => Task.Run(() => Write(bytes, snapshot));
 
     /// <summary>Waits for a save running on the worker, if any, and reports how it went.</summary>
     public void WaitForBackgroundSave() => CollectBackgroundSave(wait: true);
@@ -144,17 +159,15 @@ public sealed class PreferenceStore
     private readonly record struct WriteResult(bool Succeeded, string Problem);
 
     /// <summary>Runs on the worker or the main thread, never on both at once.</summary>
-    private WriteResult Write(byte[] bytes, long snapshot)
+    private WriteResult Write(ReadOnlyMemory<byte> bytes, long snapshot)
     {
-        string temporary = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+        string temporary = temporaryPath;
         try
         {
             Directory.CreateDirectory(Folder);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var stream = new FileStream(temporary, options))
+            using (var stream = new FileStream(temporary, temporaryOptions))
             {
-                stream.Write(bytes);
+                stream.Write(bytes.Span);
                 durable.FlushFile(stream);
             }
             if (currentIsGood && File.Exists(FilePath))
@@ -170,9 +183,13 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            temporaryPath = NewTemporaryPath(); // in case the failed one could not be deleted
             return new WriteResult(false, e.Message);
         }
     }
+
+    // Private to this writer; each save renames it away, so one name serves every save.
+    private string NewTemporaryPath() => Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
 
     private void Report(WriteResult result)
     {

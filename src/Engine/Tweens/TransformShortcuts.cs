@@ -11,44 +11,44 @@ public static class TransformShortcuts
     // ---- move ----
 
     public static Tweener<Vector3> MoveTo(this Transform t, Vector3 to, float duration, bool snapping = false) =>
-        Tweening.To(() => t.Position, p => t.Position = Snap(p, snapping), to, duration).SetTarget(t);
+        Tweening.Member(t, snapping ? TweenMember.PositionSnapped : TweenMember.Position, to, duration);
 
     public static Tweener<Vector3> MoveLocalTo(this Transform t, Vector3 to, float duration, bool snapping = false) =>
-        Tweening.To(() => t.LocalPosition, p => t.LocalPosition = Snap(p, snapping), to, duration).SetTarget(t);
+        Tweening.Member(t, snapping ? TweenMember.LocalPositionSnapped : TweenMember.LocalPosition, to, duration);
 
     public static Tweener<float> MoveXTo(this Transform t, float x, float duration) =>
-        Tweening.To(() => t.Position.X, v => t.Position = t.Position with { X = v }, x, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.PositionX, x, duration);
 
     public static Tweener<float> MoveYTo(this Transform t, float y, float duration) =>
-        Tweening.To(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, y, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.PositionY, y, duration);
 
     public static Tweener<float> MoveZTo(this Transform t, float z, float duration) =>
-        Tweening.To(() => t.Position.Z, v => t.Position = t.Position with { Z = v }, z, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.PositionZ, z, duration);
 
     public static Tweener<float> MoveLocalXTo(this Transform t, float x, float duration) =>
-        Tweening.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.LocalX, x, duration);
 
     public static Tweener<float> MoveLocalYTo(this Transform t, float y, float duration) =>
-        Tweening.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.LocalY, y, duration);
 
     public static Tweener<float> MoveLocalZTo(this Transform t, float z, float duration) =>
-        Tweening.To(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, z, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.LocalZ, z, duration);
 
     // ---- scale (local) ----
 
     public static Tweener<Vector3> ScaleTo(this Transform t, Vector3 to, float duration) =>
-        Tweening.To(() => t.LocalScale, s => t.LocalScale = s, to, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.LocalScale, to, duration);
 
     public static Tweener<Vector3> ScaleTo(this Transform t, float uniform, float duration) => t.ScaleTo(new Vector3(uniform), duration);
 
     public static Tweener<float> ScaleXTo(this Transform t, float x, float duration) =>
-        Tweening.To(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, x, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.ScaleX, x, duration);
 
     public static Tweener<float> ScaleYTo(this Transform t, float y, float duration) =>
-        Tweening.To(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, y, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.ScaleY, y, duration);
 
     public static Tweener<float> ScaleZTo(this Transform t, float z, float duration) =>
-        Tweening.To(() => t.LocalScale.Z, v => t.LocalScale = t.LocalScale with { Z = v }, z, duration).SetTarget(t);
+        Tweening.Member(t, TweenMember.ScaleZ, z, duration);
 
     // ---- rotate (euler degrees) ----
 
@@ -71,33 +71,15 @@ public static class TransformShortcuts
     public static Sequence JumpLocalTo(this Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping = false) =>
         Jump(t, to, jumpPower, jumps, duration, snapping, local: true);
 
-    sealed class JumpParts
-    {
-        public bool Started;
-        public Vector3 From;
-        public float Along;
-        public float Height;
-    }
-
     static Sequence Jump(Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping, bool local)
     {
         int hops = Math.Max(1, jumps);
-        var parts = new JumpParts();
-        var along = Tweening.To(() => parts.Along, v => parts.Along = v, 1f, duration).From(0f).SetEase(Ease.Linear);
-        var height = Tweening.To(() => parts.Height, v => parts.Height = v, jumpPower, duration / (2 * hops))
+        var parts = new JumpParts(t, to, local, snapping);
+        var along = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpAlong, 1f, duration)).From(0f).SetEase(Ease.Linear);
+        var height = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpHeight, jumpPower, duration / (2 * hops)))
             .From(0f).SetEase(Ease.OutQuad).SetLoops(2 * hops, LoopType.Yoyo);
         var jump = Tweening.Sequence().Append(along).Join(height).SetTarget(t);
-        jump.afterApply = () =>
-        {
-            if (!parts.Started)
-            {
-                parts.Started = true;
-                parts.From = local ? t.LocalPosition : t.Position;
-            }
-            var p = Vector3.Lerp(parts.From, to, parts.Along) + new Vector3(0f, parts.Height, 0f);
-            if (local) t.LocalPosition = Snap(p, snapping);
-            else t.Position = Snap(p, snapping);
-        };
+        jump.afterApply = parts.Place;
         return jump;
     }
 
@@ -134,6 +116,4 @@ public static class TransformShortcuts
 
     static OffsetTweener Offset(Transform t, Func<Vector3> get, Action<Vector3> set, float duration, Func<float, Vector3> shape, Action? prepare, bool snapping) =>
         Tweening.Add(new OffsetTweener(get, set, duration, shape, prepare, snapping)).SetTarget(t);
-
-    static Vector3 Snap(Vector3 v, bool snapping) => snapping ? OffsetTweener.Snap(v) : v;
 }

@@ -309,11 +309,11 @@ public abstract class Tween
     /// Hands the clock to the runner when the next steps change nothing but the value: playing,
     /// in a loop, with no update or step callback and no custom curve.
     /// </summary>
-    internal void TryRunSteady(TweenRunner runner, ref SteadyRun run, int slot)
+    internal void TryRunSteady(TweenRunner runner, ref SteadyRun run, ref WideValues wide, ref EaseShape shape, int slot)
     {
         if (!IsActive || parent != null || !started || paused || IsComplete || duration <= 0f) return;
         if (curve != null || onUpdate != null || onStepComplete != null || steadyOwner != null) return;
-        if (!FillSteady(ref run)) return;
+        if (!FillSteady(ref run, ref wide)) return;
         run.Alive = aliveTarget;
         run.Elapsed = elapsed;
         run.LoopsPerSecond = loopsPerSecond;
@@ -321,16 +321,16 @@ public abstract class Tween
         run.Delay = delay;
         run.Loop = currentLoop;
         run.Ease = ease;
-        run.Overshoot = overshoot;
-        run.Period = period;
         run.Yoyo = loopType == LoopType.Yoyo;
         run.RealTime = realTime;
+        shape.Overshoot = overshoot;
+        shape.Period = period;
         steadyOwner = runner;
         steadySlot = slot;
     }
 
-    /// <summary>Fills in the values and the setter; false for tweens the runner can't step.</summary>
-    private protected virtual bool FillSteady(ref SteadyRun run) => false;
+    /// <summary>Fills in the values and where they go; false for tweens the runner can't step.</summary>
+    private protected virtual bool FillSteady(ref SteadyRun run, ref WideValues wide) => false;
 
     /// <summary>Takes the clock back from the runner; every read or change of the tween's state does this first.</summary>
     internal void Settle()

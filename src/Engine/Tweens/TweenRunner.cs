@@ -11,14 +11,17 @@ namespace Engine.Tweens;
 /// </summary>
 /// <remarks>
 /// Beside every playing tween sits its <see cref="SteadyRun"/>: a value tween in the middle of a
-/// loop is stepped from there alone, so a busy tick reads one small record per tween, one after
-/// the other, instead of the tween objects spread over the heap.
+/// loop is stepped from there alone, so a busy tick reads one cache line per tween, one after
+/// the other, instead of the tween objects spread over the heap (and a wide value's or a
+/// shaped ease's few bytes more, from arrays beside it).
 /// </remarks>
 internal sealed class TweenRunner
 {
     // Plain arrays walked with a plain loop, one slot per tween in both.
     Tween[] playing = new Tween[512];
     SteadyRun[] runs = new SteadyRun[512];
+    WideValues[] wides = new WideValues[512];
+    EaseShape[] shapes = new EaseShape[512];
     int playingCount;
     readonly List<Tween> added = new(64);
     bool updating;
@@ -45,6 +48,8 @@ internal sealed class TweenRunner
     {
         Array.Resize(ref playing, size);
         Array.Resize(ref runs, size);
+        Array.Resize(ref wides, size);
+        Array.Resize(ref shapes, size);
     }
 
     public void Update(float gameDelta, float realDelta)
@@ -97,11 +102,11 @@ internal sealed class TweenRunner
         {
             walkedSlot = i;
             ref var run = ref steady[i];
-            if (run.Setter != null && StepSteady(ref run, run.RealTime ? realDelta : gameDelta)) continue;
+            if (run.Sink != null && StepSteady(ref run, i, run.RealTime ? realDelta : gameDelta)) continue;
             var tween = items[i];
             if (!tween.IsActive || tween.parent != null) continue;
             tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-            tween.TryRunSteady(this, ref run, i);
+            tween.TryRunSteady(this, ref run, ref wides[i], ref shapes[i], i);
         }
     }
 
@@ -111,7 +116,7 @@ internal sealed class TweenRunner
     /// died, it crosses a loop boundary or it reaches its end.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static bool StepSteady(ref SteadyRun run, float delta)
+    bool StepSteady(ref SteadyRun run, int slot, float delta)
     {
         if (run.Alive != null && !run.Alive.IsAlive) return false;
         double elapsed = run.Elapsed + delta;
@@ -123,27 +128,33 @@ internal sealed class TweenRunner
         run.Elapsed = elapsed;
         float share = (float)Math.Max(0d, loops - loop);
         float way = run.Yoyo && (loop & 1) == 1 ? 1f - share : share;
-        float eased = EaseCurves.Evaluate(run.Ease, way, run.Overshoot, run.Period);
+        float eased = EaseShape.IsShaped(run.Ease)
+            ? EaseCurves.Evaluate(run.Ease, way, shapes[slot].Overshoot, shapes[slot].Period)
+            : EaseCurves.Evaluate(run.Ease, way, 1f, 0f);
         switch (run.Kind)
         {
-            case ValueKind.Float: Set<float>(ref run, eased); break;
-            case ValueKind.Vector3: Set<Vector3>(ref run, eased); break;
-            case ValueKind.Vector2: Set<Vector2>(ref run, eased); break;
-            case ValueKind.Color: Set<Color>(ref run, eased); break;
-            default: Set<int>(ref run, eased); break;
+            case ValueKind.Float: SetNarrow<float>(ref run, eased); break;
+            case ValueKind.Vector3: SetWide<Vector3>(ref run, ref wides[slot], eased); break;
+            case ValueKind.Vector2: SetWide<Vector2>(ref run, ref wides[slot], eased); break;
+            case ValueKind.Color: SetWide<Color>(ref run, ref wides[slot], eased); break;
+            default: SetNarrow<int>(ref run, eased); break;
         }
         return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Set<T>(ref SteadyRun run, float eased) where T : struct =>
-        Unsafe.As<Action<T>>(run.Setter!)(ValueMath.Lerp(run.From.Get<T>(), run.To.Get<T>(), eased));
+    static void SetNarrow<T>(ref SteadyRun run, float eased) where T : struct =>
+        Tweener<T>.Set(run.Member, run.Sink!, ValueMath.Lerp(run.From.Get<T>(), run.To.Get<T>(), eased));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void SetWide<T>(ref SteadyRun run, ref WideValues wide, float eased) where T : struct =>
+        Tweener<T>.Set(run.Member, run.Sink!, ValueMath.Lerp(wide.From.Get<T>(), wide.To.Get<T>(), eased));
 
     /// <summary>Gives a tween's clock back to it; returns the seconds it has run.</summary>
     internal double Release(int slot)
     {
         ref var run = ref runs[slot];
-        run.Setter = null;
+        run.Sink = null;
         run.Alive = null;
         return run.Elapsed;
     }
@@ -162,6 +173,8 @@ internal sealed class TweenRunner
             {
                 playing[kept] = tween;
                 runs[kept] = runs[i];
+                wides[kept] = wides[i];
+                shapes[kept] = shapes[i];
                 tween.MovedTo(kept);
             }
             kept++;

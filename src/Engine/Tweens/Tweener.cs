@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
-    readonly Func<T> getter;
-    readonly Action<T> setter;
+    readonly Func<T>? getter;
+    // The setter (an Action of T), or, for a shortcut's tween, the object whose member it writes.
+    readonly object sink;
+    readonly TweenMember member;
     readonly T end;
     T start;
     T change;
@@ -17,7 +21,15 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         if (!ValueMath.Supports<T>()) throw new NotSupportedException($"No tween arithmetic for {typeof(T).Name}.");
         this.getter = getter;
-        this.setter = setter;
+        sink = setter;
+        this.end = end;
+    }
+
+    /// <summary>A tween of a member of <paramref name="owner"/>, read and written without delegates.</summary>
+    internal Tweener(object owner, TweenMember member, T end, float duration) : base(duration, Ease.OutQuad)
+    {
+        sink = owner;
+        this.member = member;
         this.end = end;
     }
 
@@ -37,19 +49,28 @@ public sealed class Tweener<T> : Tween where T : struct
 
     protected override void ReadStartValues()
     {
-        if (!hasFixedStart) start = getter();
+        if (!hasFixedStart) start = member == TweenMember.None ? getter!() : MemberAccess.Read<T>(member, sink);
         change = ValueMath.Subtract(end, start);
     }
 
     protected override float Distance => ValueMath.Distance(start, end);
 
-    private protected override bool FillSteady(ref SteadyRun run)
+    private protected override bool FillSteady(ref SteadyRun run, ref WideValues wide)
     {
         if (loopType == LoopType.Incremental) return false;
-        run.Setter = setter;
+        run.Sink = sink;
+        run.Member = member;
         run.Kind = ValueMath.KindOf<T>();
-        run.From.Set(start);
-        run.To.Set(end);
+        if (Unsafe.SizeOf<T>() <= Unsafe.SizeOf<NarrowBox>())
+        {
+            run.From.Set(start);
+            run.To.Set(end);
+        }
+        else
+        {
+            wide.From.Set(start);
+            wide.To.Set(end);
+        }
         return true;
     }
 
@@ -58,11 +79,19 @@ public sealed class Tweener<T> : Tween where T : struct
         if (loopType == LoopType.Incremental && loop > 0)
         {
             var from = ValueMath.Add(start, ValueMath.Scale(change, loop));
-            setter(ValueMath.Lerp(from, ValueMath.Add(from, change), easedShare));
+            Set(member, sink, ValueMath.Lerp(from, ValueMath.Add(from, change), easedShare));
         }
         else
         {
-            setter(ValueMath.Lerp(start, end, easedShare));
+            Set(member, sink, ValueMath.Lerp(start, end, easedShare));
         }
+    }
+
+    /// <summary>Hands a value to the setter or writes the member: the one way a value tween shows, stepped by itself or by the runner.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Set(TweenMember member, object sink, T value)
+    {
+        if (member == TweenMember.None) Unsafe.As<Action<T>>(sink)(value);
+        else MemberAccess.Write(member, sink, value);
     }
 }

@@ -38,11 +38,10 @@ public static class Tweening
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Add(new Tweener<Color>(getter, setter, end, duration));
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onValue"/> on every update.</summary>
-    public static Tweener<float> Value(float from, float to, float duration, Action<float> onValue)
-    {
-        float value = from;
-        return To(() => value, v => { value = v; onValue?.Invoke(v); }, to, duration).From(from);
-    }
+    public static Tweener<float> Value(float from, float to, float duration, Action<float> onValue) =>
+        Add(new Tweener<float>(onValue ?? IgnoreValue, TweenMember.Callback, to, duration)).From(from);
+
+    static readonly Action<float> IgnoreValue = static _ => { };
 
     public static Sequence Sequence() => Add(new Sequence());
 
@@ -70,6 +69,10 @@ public static class Tweening
 
     /// <summary>Forgets every tween without callbacks (a fresh game or test).</summary>
     public static void Reset() => runner.Clear();
+
+    /// <summary>A shortcut's tween of a member of <paramref name="owner"/>, tied to it.</summary>
+    internal static Tweener<T> Member<T>(object owner, TweenMember member, T end, float duration) where T : struct =>
+        Add(new Tweener<T>(owner, member, end, duration)).SetTarget(owner);
 
     internal static T Add<T>(T tween) where T : Tween
     {

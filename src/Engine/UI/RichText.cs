@@ -7,12 +7,12 @@ namespace Engine.UI;
 /// </summary>
 static class RichText
 {
-    /// <summary>Fills <paramref name="plain"/> and one colour per character (null: the text's own colour).</summary>
-    public static void Parse(string text, bool tags, List<char> plain, List<Color?> colours)
+    /// <summary>Fills <paramref name="plain"/> and one colour per character (null: the text's own colour); <paramref name="stack"/> is working room.</summary>
+    public static void Parse(string text, bool tags, List<char> plain, List<Color?> colours, List<Color> stack)
     {
         plain.Clear();
         colours.Clear();
-        var stack = new List<Color>();
+        stack.Clear();
         for (int i = 0; i < text.Length; i++)
         {
             if (tags && text[i] == '<')

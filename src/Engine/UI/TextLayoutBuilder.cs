@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Backend;
 
 namespace Engine.UI;
@@ -7,21 +8,25 @@ namespace Engine.UI;
 /// Lays a text out in a rectangle through the backend's font metrics: colour tags,
 /// explicit line breaks, word wrapping, alignment and an optional best fit. The result's
 /// spans are placed in the rectangle's local space (units, y up), one span per run of one
-/// colour on one line. Runs without a tag take <c>baseColour</c>.
+/// colour on one line. Runs without a tag take <c>baseColour</c>. A layout allocates only what
+/// it hands out (the layout, its spans and their strings): a coin total changing every frame
+/// while coins land is laid out each time.
 /// </summary>
 sealed class TextLayoutBuilder
 {
     readonly List<char> plain = [];
     readonly List<Color?> colours = [];
     readonly List<(int Start, int End)> lines = [];
+    readonly List<Color> tagStack = [];
+    readonly List<TextSpan> spans = [];
 
     public float FittedSize { get; private set; }
 
     public TextLayout Build(string text, Font font, float size, IFontMetrics metrics, RectangleF box,
         TextAnchor anchor, bool wrap, bool tags, Color baseColour, float minSize = 0, bool bestFit = false)
     {
-        RichText.Parse(text, tags, plain, colours);
-        var chars = plain.ToArray();
+        RichText.Parse(text, tags, plain, colours, tagStack);
+        ReadOnlySpan<char> chars = CollectionsMarshal.AsSpan(plain);
         float fitted = size;
         BreakLines(chars, font, fitted, metrics, box.Width, wrap);
         if (bestFit)
@@ -34,20 +39,21 @@ sealed class TextLayoutBuilder
             }
         }
         FittedSize = fitted;
-        return new TextLayout(font, Place(chars, font, fitted, metrics, box, anchor, baseColour));
+        Place(text, chars, font, fitted, metrics, box, anchor, baseColour);
+        return new TextLayout(font, spans.ToArray());
     }
 
-    bool Fits(char[] chars, Font font, float size, IFontMetrics metrics, RectangleF box)
+    bool Fits(ReadOnlySpan<char> chars, Font font, float size, IFontMetrics metrics, RectangleF box)
     {
         if (lines.Count * metrics.LineHeight(font, size) > box.Height + 0.01f) return false;
         foreach (var (start, end) in lines)
-            if (metrics.MeasureWidth(font, chars.AsSpan(start, end - start), size) > box.Width + 0.01f) return false;
+            if (metrics.MeasureWidth(font, chars[start..end], size) > box.Width + 0.01f) return false;
         return true;
     }
 
     // Greedy word wrap: a line takes words while they fit; a word longer than a whole
     // line is broken between characters. Spaces at a break are dropped.
-    void BreakLines(char[] chars, Font font, float size, IFontMetrics metrics, float width, bool wrap)
+    void BreakLines(ReadOnlySpan<char> chars, Font font, float size, IFontMetrics metrics, float width, bool wrap)
     {
         lines.Clear();
         int lineStart = 0;
@@ -60,13 +66,13 @@ sealed class TextLayoutBuilder
         }
     }
 
-    void WrapParagraph(char[] chars, int start, int end, Font font, float size, IFontMetrics metrics, float width)
+    void WrapParagraph(ReadOnlySpan<char> chars, int start, int end, Font font, float size, IFontMetrics metrics, float width)
     {
         int lineStart = start, lastBreak = -1;
         for (int i = start; i < end; i++)
         {
             if (chars[i] == ' ') lastBreak = i;
-            if (metrics.MeasureWidth(font, chars.AsSpan(lineStart, i + 1 - lineStart), size) <= width || i == lineStart) continue;
+            if (metrics.MeasureWidth(font, chars[lineStart..(i + 1)], size) <= width || i == lineStart) continue;
             if (chars[i] == ' ') { lines.Add((lineStart, i)); lineStart = i + 1; lastBreak = -1; continue; }
             if (lastBreak > lineStart) { lines.Add((lineStart, lastBreak)); lineStart = lastBreak + 1; }
             else { lines.Add((lineStart, i)); lineStart = i; }
@@ -76,9 +82,9 @@ sealed class TextLayoutBuilder
         lines.Add((lineStart, end));
     }
 
-    List<TextSpan> Place(char[] chars, Font font, float size, IFontMetrics metrics, RectangleF box, TextAnchor anchor, Color baseColour)
+    void Place(string text, ReadOnlySpan<char> chars, Font font, float size, IFontMetrics metrics, RectangleF box, TextAnchor anchor, Color baseColour)
     {
-        var spans = new List<TextSpan>();
+        spans.Clear();
         float lineHeight = metrics.LineHeight(font, size), ascent = metrics.Ascent(font, size);
         float blockHeight = lines.Count * lineHeight;
         int row = (int)anchor / 3, column = (int)anchor % 3;
@@ -92,19 +98,21 @@ sealed class TextLayoutBuilder
         {
             var (start, end) = lines[l];
             while (end > start && chars[end - 1] == ' ') end--;
-            float lineWidth = metrics.MeasureWidth(font, chars.AsSpan(start, end - start), size);
+            float lineWidth = metrics.MeasureWidth(font, chars[start..end], size);
             float x = column switch { 0 => box.X, 1 => box.X + (box.Width - lineWidth) / 2, _ => box.XMax - lineWidth };
             float baseline = top - (lineHeight - ascent) / 2 - ascent - l * lineHeight;
             int runStart = start;
             for (int i = start + 1; i <= end; i++)
             {
                 if (i < end && colours[i] == colours[runStart]) continue;
-                float offset = metrics.MeasureWidth(font, chars.AsSpan(start, runStart - start), size);
+                float offset = metrics.MeasureWidth(font, chars[start..runStart], size);
                 var colour = colours[runStart] is { } tagged ? tagged with { A = tagged.A * baseColour.A } : baseColour;
-                spans.Add(new TextSpan(new string(chars, runStart, i - runStart), new Vector2(x + offset, baseline), size, colour));
+                var run = chars[runStart..i];
+                // A text that is one plain run (a number, a name) is drawn from its own string.
+                var runText = run.Length == text.Length && run.SequenceEqual(text) ? text : new string(run);
+                spans.Add(new TextSpan(runText, new Vector2(x + offset, baseline), size, colour));
                 runStart = i;
             }
         }
-        return spans;
     }
 }

@@ -13,6 +13,11 @@ static class Interface
     static readonly SKColor[] BalloonFills = [Ink.Red, Ink.Lemon, Ink.Mint, Ink.Sky, Ink.Berry, Ink.Pink];
     public static readonly string[] MoreGames = ["bakery", "pizza", "carwash"];
 
+    /// <summary>The tutorial's soft hole: solid at the picture's edge, clear this far in, with round corners.</summary>
+    public const int SpotEdge = 60;
+    /// <summary>How wide the fade from solid to clear is, along the sides.</summary>
+    public const int SpotFeather = 36;
+
     public static IEnumerable<SpriteDef> Sprites()
     {
         yield return Round("ui_button_back", Ink.Sky, c => Arrow(c, 80, 80, 46, 180));
@@ -73,6 +78,7 @@ static class Interface
             c.DrawCircle(110, 110, 102, rim);
         });
         yield return new("ui_dim", 64, 64, c => c.Clear(Ink.Alpha(Ink.Plum, 0.55f)), Border: [8, 8, 8, 8]);
+        yield return new("ui_spot_hole", 2 * SpotEdge + 8, 2 * SpotEdge + 8, SpotHole, Border: [SpotEdge, SpotEdge, SpotEdge, SpotEdge]);
         for (int i = 0; i < BalloonColors.Length; i++)
         {
             int n = i;
@@ -292,5 +298,22 @@ static class Interface
                 for (int i = 0; i < 4; i++) Ink.Circle(c, 60 + i * 40, 50 + i % 2 * 14, 14, Ink.Alpha(SKColors.White, 0.85f), 4);
                 break;
         }
+    }
+
+    // White, so the dimming's colour tints it; opacity rises from clear in the middle to
+    // solid at the rim, measured from the inner rectangle so the corners come out round.
+    static void SpotHole(SKCanvas c)
+    {
+        int size = 2 * SpotEdge + 8;
+        using var paint = new SKPaint { IsAntialias = false };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = Math.Max(0, Math.Max(SpotEdge - (x + 0.5f), x + 0.5f - (size - SpotEdge)));
+                float dy = Math.Max(0, Math.Max(SpotEdge - (y + 0.5f), y + 0.5f - (size - SpotEdge)));
+                float t = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - (SpotEdge - SpotFeather)) / SpotFeather, 0f, 1f);
+                paint.Color = Ink.Alpha(SKColors.White, t * t * (3 - 2 * t));
+                c.DrawRect(x, y, 1, 1, paint);
+            }
     }
 }

@@ -3,7 +3,7 @@ namespace ContentGen.Sounds;
 
 public enum ClipKind { Music, Sfx, Voice }
 
-/// <param name="Name">lower_snake_case; the file is Name + ".wav".</param>
+/// <param name="Name">lower_snake_case; the file is Name + ".ogg" for music, Name + ".wav" for the rest.</param>
 /// <param name="Moment">When the game plays it, in a few words.</param>
 public sealed record ClipDef(string Name, ClipKind Kind, int SampleRate, string Moment, Func<float[]> Render)
 {
@@ -21,5 +21,13 @@ public sealed record ClipDef(string Name, ClipKind Kind, int SampleRate, string 
 
     public bool Loop { get; init; }
 
-    public string FileName => Name + ".wav";
+    /// <summary>
+    /// Only the music is long enough for its size to matter: it ships as Ogg Vorbis, the short
+    /// clips stay PCM, ready to play without decoding.
+    /// </summary>
+    public bool Compressed => Kind == ClipKind.Music;
+
+    public string FileName => Name + (Compressed ? ".ogg" : ".wav");
+
+    public byte[] Encode(float[] samples) => Compressed ? OggFile.Encode(samples, SampleRate) : WavFile.Encode(samples, SampleRate);
 }

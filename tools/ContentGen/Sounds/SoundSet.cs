@@ -1,6 +1,7 @@
-// Synthesises every sound of the game into assets/sounds: WAV files (16-bit PCM,
-// mono) and sounds.json, the manifest the sound manager is wired from. Effects and
-// voices are brought to one loudness; the theme sits a little under them.
+// Synthesises every sound of the game into assets/sounds: the theme as Ogg Vorbis, the
+// effects and voices as WAV files (16-bit PCM, mono), and sounds.json, the manifest the
+// sound manager is wired from. Effects and voices are brought to one loudness; the theme
+// sits a little under them. Every file is made before the first is written.
 using System.Text.Json;
 using ContentGen.Core;
 using ContentGen.Sounds.Dsp;
@@ -17,21 +18,28 @@ public sealed class SoundSet : IContentSet
     public void Generate(ContentContext context)
     {
         Speech.EnsureInstalled();
+        OggFile.EnsureInstalled();
         var clips = SoundCatalogue.All();
         var rendered = new float[clips.Count][];
-        Parallel.For(0, clips.Count, i => rendered[i] = Finish(clips[i]));
+        var files = new byte[clips.Count][];
+        Parallel.For(0, clips.Count, i => files[i] = clips[i].Encode(rendered[i] = Finish(clips[i])));
 
         string folder = Path.GetDirectoryName(context.PathIn("sounds", "sounds.json"))!;
-        foreach (var stale in Directory.GetFiles(folder, "*.wav"))
+        foreach (var stale in Directory.GetFiles(folder, "*.wav").Concat(Directory.GetFiles(folder, "*.ogg")))
             if (!clips.Any(c => c.FileName == Path.GetFileName(stale))) File.Delete(stale);
         for (int i = 0; i < clips.Count; i++)
         {
-            WavFile.Write(Path.Combine(folder, clips[i].FileName), rendered[i], clips[i].SampleRate);
+            File.WriteAllBytes(Path.Combine(folder, clips[i].FileName), files[i]);
             Console.WriteLine($"  {clips[i].FileName,-32} {rendered[i].Length / (double)clips[i].SampleRate,6:0.00} s  " +
-                              $"rms {Loudness.ToDb(Loudness.Rms(rendered[i])),6:0.0} dB  peak {Loudness.ToDb(Loudness.Peak(rendered[i])),5:0.0} dB");
+                              $"rms {Loudness.ToDb(Loudness.Rms(rendered[i])),6:0.0} dB  peak {Loudness.ToDb(Loudness.Peak(rendered[i])),5:0.0} dB" +
+                              (clips[i].Compressed ? Compression(rendered[i], files[i]) : ""));
         }
         File.WriteAllText(Path.Combine(folder, "sounds.json"), Manifest(clips, rendered));
     }
+
+    // What compressing cost and saved, for whoever tunes the encoder's quality.
+    static string Compression(float[] samples, byte[] file) =>
+        $"  {file.Length:N0} bytes, {samples.Length * 2.0 / file.Length:0.0}x under PCM, SNR {OggFile.SignalToNoiseDb(samples, file):0.0} dB";
 
     static float[] Finish(ClipDef clip)
     {

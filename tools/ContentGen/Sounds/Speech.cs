@@ -24,20 +24,8 @@ public static class Speech
     const string Program = "espeak-ng";
 
     /// <summary>Fails with a clear message, before anything is written, when the synthesiser is missing.</summary>
-    public static void EnsureInstalled()
-    {
-        try
-        {
-            using var probe = Process.Start(new ProcessStartInfo(Program, "--version") { RedirectStandardOutput = true, UseShellExecute = false });
-            probe?.WaitForExit();
-            if (probe is { ExitCode: 0 }) return;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-        }
-        throw new InvalidOperationException(
-            "The children's voice lines need the espeak-ng speech synthesiser: apt-get install espeak-ng (nothing was written).");
-    }
+    public static void EnsureInstalled() =>
+        ExternalTool.EnsureInstalled(Program, "The children's voice lines need the espeak-ng speech synthesiser: apt-get install espeak-ng");
 
     public static float[] Say(SpeechVoice voice, string text)
     {

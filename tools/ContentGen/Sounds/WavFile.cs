@@ -1,12 +1,12 @@
-// 16-bit PCM mono WAV files: the format every clip of the game is written in, and
-// the one the speech synthesiser hands back.
+// 16-bit PCM mono WAV files: the format the effects and voices are written in, the one
+// the theme is handed to its encoder in, and the one the speech synthesiser hands back.
 using System.Buffers.Binary;
 
 namespace ContentGen.Sounds;
 
 public static class WavFile
 {
-    public static void Write(string path, float[] samples, int sampleRate)
+    public static byte[] Encode(float[] samples, int sampleRate)
     {
         var bytes = new byte[44 + samples.Length * 2];
         var span = bytes.AsSpan();
@@ -27,7 +27,7 @@ public static class WavFile
             short value = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * 32767);
             BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], value);
         }
-        File.WriteAllBytes(path, bytes);
+        return bytes;
     }
 
     /// <summary>Reads a 16-bit PCM mono WAV into samples in [-1, 1].</summary>

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using Engine;
 using Engine.UI;
 using Tesk;
@@ -15,6 +15,9 @@ public sealed class CurrencyInfo : Component
     private int CurrentValue;
     private int lastValue;
     private bool hasAssign;
+    private bool counting;
+    private int countFrom, countTo, countStartFrame, shownValue = -1;
+    private float countTime;
 
     protected override void Start()
     {
@@ -52,30 +55,43 @@ public sealed class CurrencyInfo : Component
         CurrentValue = PlayerData.Coin;
         if (changedValue is >= -1 and <= 1)
         {
+            counting = false;
             Show(CurrentValue);
             lastValue = CurrentValue;
         }
         else if (valueText != null)
         {
-            StartRoutine(IETextCounter(valueText, lastValue, CurrentValue));
+            // Coins landing one after another make one count-up that runs on to the newest total.
+            countFrom = counting ? shownValue : lastValue;
+            countTo = CurrentValue;
+            countTime = 0f;
+            countStartFrame = Time.FrameCount;
+            counting = true;
+            Show(countFrom);
         }
     }
 
-    private IEnumerator IETextCounter(Text text, int currentCoin, int target)
+    protected override void Update()
     {
-        float t = 0f;
-        while (t < CountUpTime)
+        if (!counting || Time.FrameCount == countStartFrame) return; // the count starts on the next frame, wherever the change came from
+        countTime += Time.DeltaTime;
+        if (countTime < CountUpTime)
         {
-            text.Value = ((int)(currentCoin + Math.Clamp(t / CountUpTime, 0f, 1f) * (target - currentCoin))).ToString();
-            yield return null;
-            t += Time.DeltaTime;
+            Show((int)(countFrom + Math.Clamp(countTime / CountUpTime, 0f, 1f) * (countTo - countFrom)));
+            return;
         }
-        text.Value = target.ToString();
-        lastValue = target;
+        counting = false;
+        Show(countTo);
+        lastValue = countTo;
     }
 
+    protected override void OnDisable() => counting = false;
+
+    // The total is formatted only when the number shown changes, not on every frame of a count-up.
     private void Show(int coins)
     {
-        if (valueText != null) valueText.Value = coins.ToString();
+        if (valueText == null || coins == shownValue) return;
+        shownValue = coins;
+        valueText.Value = coins.ToString(CultureInfo.InvariantCulture);
     }
 }

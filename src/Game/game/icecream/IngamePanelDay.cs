@@ -181,9 +181,12 @@ public sealed partial class IngamePanel
         contentToppings!.SetActive(isCream);
         isCream = !isCream;
         ShowOtherShelf();
-        // The first day's lesson shows a topping going onto the cone only once there is a scoop for it.
+        // On the first day the hand follows the shelf once there is a scoop to decorate: on to a
+        // topping, or back to the toggle.
         bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
-        if (hasCreams && !PlayerData.isFirstTime && PlayerData.LevelUnlock <= 0) TutorialsManager.Instance.OnStepTopping2();
+        if (!hasCreams || PlayerData.isFirstTime || PlayerData.LevelUnlock > 0) return;
+        if (isCream) TutorialsManager.Instance.OnStepTopping1();
+        else TutorialsManager.Instance.OnStepTopping2();
     }
 
     /// <summary>Back to mode selection: the fruit countdowns park, the truck's look is saved, the hints go.</summary>

@@ -79,12 +79,15 @@ public static partial class IngamePanelTemplate
         panel.lockAction = blocker;
 
         // The dimming lets every touch through (the tutorial asks for a drag while it dims) and
-        // leaves bright what the hand can point at: the lesson's fruit, the toppings, the cone
-        // and the next-shelf button.
+        // leaves bright what the hand points at now: the lesson's fruit and the cone, the
+        // next-shelf button, or the toppings and the cone.
         var dim = Layer("FocusTut", root);
         var spotlight = dim.AddComponent<Spotlight>();
-        spotlight.targets = [(RectTransform)panel.listItems[1].Transform, (RectTransform)panel.creamItem!.Transform,
-            (RectTransform)panel.nextStep!.Transform, .. panel.listItemsTopping.Select(t => (RectTransform)t.Transform)];
+        spotlight.rim = Sprite("ui_spot_hole");
+        var cone = (RectTransform)panel.creamItem!.Transform;
+        spotlight.scoopTargets = [(RectTransform)panel.listItems[1].Transform, cone];
+        spotlight.nextShelfTargets = [(RectTransform)panel.nextStep!.Transform];
+        spotlight.toppingTargets = [cone, .. panel.listItemsTopping.Select(t => (RectTransform)t.Transform)];
         dim.SetActive(false);
         panel.FocusTut = dim;
     }

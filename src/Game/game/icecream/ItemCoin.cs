@@ -7,7 +7,8 @@ using Tesk;
 /// <summary>
 /// One coin of a reward: it bobs on the counter where it was dropped and flies to the coin
 /// display, by itself after a delay or at once when tapped, adding one coin when it arrives.
-/// Free again (and hidden) after its arrival.
+/// Free again (and hidden) after its arrival. A coin still out when it is destroyed (the game
+/// quitting) is paid then.
 /// </summary>
 public sealed class ItemCoin : Component, IPointerDownHandler
 {
@@ -21,12 +22,24 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     public const float ShrinkTime = 0.2f;
 
     private bool isMoveToPos;
+    private bool owed; // dropped and not yet paid into the total
     private Transform? posMove;
     private Tween? tweenDelay_;
     private Tween? tweenIdle_;
     [NonSerialized] public bool IsAssignTween;
     private float startPosY;
     [NonSerialized] public float activeScale = 1.05f;
+
+    // Made once per coin: a reward hands them to its tweens without allocating new ones.
+    private readonly Action moveToPos, onArrive, endTapGrow, onShrunk;
+
+    public ItemCoin()
+    {
+        moveToPos = MoveToPos;
+        onArrive = OnArrive;
+        endTapGrow = () => Transform.LocalScale = Vector3.One;
+        onShrunk = OnShrunk;
+    }
 
     public bool IsMoveToPos => isMoveToPos;
 
@@ -35,10 +48,11 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     {
         startPosY = Transform.Position.Y;
         IsAssignTween = true;
+        owed = true;
         posMove = posMove_;
         tweenIdle_ = Transform.MoveYTo(startPosY + Rng.Range(-BobReach, BobReach), BobTime)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(Rng.Range(0.1f, 0.5f));
-        tweenDelay_ = Tweening.DelayedCall(DelayTime, MoveToPos, realTime: true);
+        tweenDelay_ = Tweening.DelayedCall(DelayTime, moveToPos, realTime: true);
     }
 
     public void OnPointerDown(PointerEventData data)
@@ -47,7 +61,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         tweenDelay_?.Kill();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
-        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(() => Transform.LocalScale = Vector3.One);
+        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(endTapGrow);
         MoveToPos();
     }
 
@@ -56,19 +70,32 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         tweenIdle_?.Kill();
         isMoveToPos = true;
         var target = posMove != null ? posMove.Position : Transform.Position;
-        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(OnArrive);
+        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(onArrive);
     }
 
     private void OnArrive()
     {
+        owed = false;
         PlayerData.Coin += 1;
         SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(() =>
-        {
-            IsAssignTween = false;
-            isMoveToPos = false;
-            GameObject.SetActive(false);
-        });
+        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(onShrunk);
+    }
+
+    // The game quitting (or the counter going) while the coin is still out: the child keeps it.
+    protected override void OnDestroy()
+    {
+        if (!owed) return;
+        owed = false;
+        tweenDelay_?.Kill();
+        Tweening.Kill(Transform);
+        PlayerData.Coin += 1;
+    }
+
+    private void OnShrunk()
+    {
+        IsAssignTween = false;
+        isMoveToPos = false;
+        GameObject.SetActive(false);
     }
 }

@@ -14,6 +14,9 @@ using Tesk;
 /// </summary>
 public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
 {
+    /// <summary>What the hand is showing now; the spotlight lights only what this step touches.</summary>
+    public enum Step { None, Scoop, HandOver, NextShelf, Topping }
+
     public const float HandSpeed = 300f;
     /// <summary>The scoop hand stops this far below the cone's drop point.</summary>
     public const float BelowCone = 30f;
@@ -36,6 +39,8 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     private Tween? tweenStep2Topping;
     public ParticleEffect? effectMouse;
     private Action? OnShowTut;
+
+    public Step Current { get; private set; }
 
     /// <summary>
     /// The counter teaches: a first-time player, or anyone on the first day. Its customers wait
@@ -70,6 +75,7 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     /// <summary>Take a scoop to the cone.</summary>
     public void OnStepCream1()
     {
+        Current = Step.Scoop;
         OnShowTut?.Invoke();
         Focus(true);
         PlaceAt(handCream, posStartCream);
@@ -82,6 +88,7 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     /// <summary>Hand the cone to the customer.</summary>
     public void OnStepCream2()
     {
+        Current = Step.HandOver;
         OnShowTut?.Invoke();
         Focus(false);
         PlaceAt(handCone, posCreamCone);
@@ -94,16 +101,21 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     /// <summary>Press the next-shelf button.</summary>
     public void OnStepTopping1()
     {
+        Current = Step.NextShelf;
         OnShowTut?.Invoke();
         Focus(true);
         FocusTable?.SetActive(false);
         FocusButtonTopping?.SetActive(true);
         SetShown(handTopping, true);
+        // Back from the toppings (the toggle tapped again), the topping hand gives way.
+        SetShown(handCream, false);
+        tweenStep2Topping?.Kill();
     }
 
     /// <summary>Take a topping to the cone.</summary>
     public void OnStepTopping2()
     {
+        Current = Step.Topping;
         OnShowTut?.Invoke();
         Focus(true);
         FocusTable?.SetActive(true);
@@ -118,6 +130,7 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     /// <summary>Switches every hint off and lifts the dimming.</summary>
     public void DeActive()
     {
+        Current = Step.None;
         Focus(false);
         SetShown(handCream, false);
         SetShown(handCone, false);

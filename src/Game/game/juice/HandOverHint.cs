@@ -1,9 +1,12 @@
+using System.Numerics;
 using Engine;
 using Engine.Tweens;
 
 /// <summary>
 /// The first finished juice shows a pointing hand sliding from the cup to the customer, again
 /// and again, until a child has handed a cup over once; from then on it never shows again.
+/// While the child holds the cup the hand steps aside (a hand sliding under the finger would
+/// only be in the way), and a cup let go short brings it back.
 /// </summary>
 public sealed class HandOverHint : Component
 {
@@ -14,6 +17,8 @@ public sealed class HandOverHint : Component
     public Transform? hand;
 
     private Tween? slide;
+    private Vector3 from, to;
+    private bool held;
 
     public static bool Taught => Prefs.GetInt(TaughtKey) != 0;
 
@@ -22,9 +27,25 @@ public sealed class HandOverHint : Component
     {
         Hide();
         if (Taught || hand == null) return;
-        hand.Position = cup.Position;
-        hand.GameObject.SetActive(true);
-        slide = hand.MoveTo(customer.Position, Speed).SetSpeedBased().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
+        from = cup.Position;
+        to = customer.Position;
+        Slide();
+    }
+
+    /// <summary>The child has picked the cup up: the hand waits out of sight.</summary>
+    public void Hold()
+    {
+        if (slide == null) return;
+        Hide();
+        held = true;
+    }
+
+    /// <summary>The cup was let go short of the customer: the hand shows the way again, from the cup's place.</summary>
+    public void LetGo()
+    {
+        if (!held) return;
+        held = false;
+        Slide();
     }
 
     /// <summary>A cup reached the customer: the lesson is learnt.</summary>
@@ -38,6 +59,14 @@ public sealed class HandOverHint : Component
     {
         slide?.Kill();
         slide = null;
+        held = false;
         hand?.GameObject.SetActive(false);
+    }
+
+    private void Slide()
+    {
+        hand!.Position = from;
+        hand.GameObject.SetActive(true);
+        slide = hand.MoveTo(to, Speed).SetSpeedBased().SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
     }
 }

@@ -48,6 +48,7 @@ public sealed class Session1 : Component
     {
         var bus = Singleton<EventDispatcher>.Instance;
         bus.RegisterListener<EventKey.OnPickCupS1>(OnPickCupS1);
+        bus.RegisterListener<EventKey.OnDragJuiceCup>(OnDragJuiceCup);
         bus.RegisterListener<EventKey.OnEndDragJuiceCup>(OnEndDragJuiceCup);
         bus.RegisterListener<EventKey.InitCustomerJuice>(OnInitCustomerJuice);
     }
@@ -56,6 +57,7 @@ public sealed class Session1 : Component
     {
         var bus = Singleton<EventDispatcher>.Instance;
         bus.RemoveListener<EventKey.OnPickCupS1>(OnPickCupS1);
+        bus.RemoveListener<EventKey.OnDragJuiceCup>(OnDragJuiceCup);
         bus.RemoveListener<EventKey.OnEndDragJuiceCup>(OnEndDragJuiceCup);
         bus.RemoveListener<EventKey.InitCustomerJuice>(OnInitCustomerJuice);
     }
@@ -103,6 +105,8 @@ public sealed class Session1 : Component
         });
     }
 
+    private void OnDragJuiceCup(EventKey.OnDragJuiceCup _) => handOverHint?.Hold();
+
     private void OnEndDragJuiceCup(EventKey.OnEndDragJuiceCup _)
     {
         int idCup = PlayerData.JuiceMaker.idCup;
@@ -117,5 +121,6 @@ public sealed class Session1 : Component
             return;
         }
         cup.ResetDrag();
+        handOverHint?.LetGo();
     }
 }

@@ -9,7 +9,19 @@ public sealed class BreakPanel : Panel
 {
     public ButtonBase? grownUpsBtn;
 
-    public static bool Showing => HUDSystem.Instance.Panels.OfType<BreakPanel>().Any(panel => panel.GameObject.ActiveInHierarchy);
+    /// <summary>True while a break screen is up. Asked every frame, so it walks the panels without allocating.</summary>
+    public static bool Showing
+    {
+        get
+        {
+            var panels = HUDSystem.Instance.Panels;
+            for (int i = 0; i < panels.Count; i++)
+            {
+                if (panels[i] is BreakPanel { GameObject.ActiveInHierarchy: true }) return true;
+            }
+            return false;
+        }
+    }
 
     public static void Open()
     {
