@@ -10,7 +10,7 @@
 // creams       cream_<flavour>_fruit (200x200), _cone (160x124 scoop), _cup (136x106 scoop),
 //              _shelf1.._shelf4 (190x160, picture k shows the first k scoops of the pile),
 //              _splash (190x100)
-//              topping_<topping>_drag (140), _cone (160x120), _cup (200x120), _gift (220)
+//              topping_<topping>_drag (140), _shelf (140), _cone (160x120), _cup (200x120), _gift (220)
 //              holder_cone, holder_cone_hint, holder_cup, holder_cup_hint, holder_cup_lock,
 //              holder_spoon
 //              shop_creams_<n> (220x200 cream display: the fruit item's own picture)
