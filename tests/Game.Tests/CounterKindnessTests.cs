@@ -202,6 +202,19 @@ public class CounterLessonTests
     }
 }
 
+public class CounterFirstLessonTests
+{
+    [Fact]
+    public void Coins_from_the_juice_bar_leave_the_counters_first_lesson_to_come()
+    {
+        using var world = CounterScreenWorld.Start(folder: CounterScreenWorld.SavedGameOnDay(1, coins: 5));
+        world.WaitForCustomer();
+        Assert.Equal(TutorialsManager.Step.Scoop, world.Tutorial.Current);
+        Assert.Equal([1], world.Counter.OrderScoops); // the fruit the hand starts from
+        Assert.False(world.Customer.clock!.ActiveSelf);
+    }
+}
+
 public class CounterSpotlightTests
 {
     [Fact]

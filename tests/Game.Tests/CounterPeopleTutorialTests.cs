@@ -168,6 +168,7 @@ public class CounterPeopleTutorialTests
     {
         using var stage = new Stage();
         PlayerData.Coin = 12;
+        PlayerData.LevelUnlock = 1;
         var customer = CustomerTemplate.Build(stage.World.Layer);
 
         customer.InitCreams(new([1], [], CreamType.Cone, false));
