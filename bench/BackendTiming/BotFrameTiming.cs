@@ -7,9 +7,9 @@ using Engine.Raylib;
 namespace BackendTiming;
 
 /// <summary>
-/// The game in the window played by its bot for a while, timing the game's own work of every
-/// frame (input, tick, draw list, drawing and texture loading: everything before the frame is
-/// presented and the loop waits for the display). Prints how many frames went over 16.7 ms and
+/// The game in the window played by its bot for a while, through the game's own loop, timing the
+/// game's own work of every frame (input, tick, draw list, drawing and texture loading: everything
+/// before the frame is presented and the loop waits for the display). Prints how many frames went over 16.7 ms and
 /// 33 ms, the median, p99 and worst, and how many atlas pages were loaded (and how many of them
 /// were loads of a page already loaded once before, and how many were decoded on the frame that
 /// first drew them rather than ahead).
@@ -45,34 +45,27 @@ public static class BotFrameTiming
         var source = GameStart.Boot(options, window, fonts, audio, console);
         var loads = PageLoads.Watch();
         var bot = new AutoPlayer(seed);
-        var list = new DrawList();
 
+        // The game's own loop, so frames that keep their picture (unchanged, or waiting for a page)
+        // count as the window has them.
         var work = new List<double>(1 << 16);
         var slow = new List<(double At, double Ms)>();
-        double played = 0;
-        while (!window.CloseRequested && played < seconds)
+        var clock = Stopwatch.StartNew();
+        int gen2 = GC.CollectionCount(2);
+        var loop = new App.GameLoop(window, renderer, bot, console)
         {
-            long start = Stopwatch.GetTimestamp();
-            int gen2 = GC.CollectionCount(2), gen0 = GC.CollectionCount(0);
-            var canvas = window.Canvas;
-            float delta = window.TakeFrameTime();
-            source.Tick(delta, bot.Sample(canvas), canvas);
-            list.Clear();
-            list.Canvas = canvas;
-            source.BuildDrawList(list);
-            window.BeginFrame();
-            renderer.Render(list);
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            work.Add(ms);
-            if (ms > 1000 / 60.0)
+            FrameWorked = ms =>
             {
-                slow.Add((played, ms));
-                if (logLevel == "debug") console.Write("debug", $"frame at {played:F2} s took {ms:F1} ms (collections: {GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(2) - gen2} gen2)");
-            }
-            RaylibWindow.EndFrame();
-            played += delta;
-        }
-        source.Quit();
+                work.Add(ms);
+                int collected = GC.CollectionCount(2) - gen2;
+                gen2 += collected;
+                if (ms <= 1000 / 60.0) return;
+                slow.Add((clock.Elapsed.TotalSeconds, ms));
+                if (logLevel == "debug") console.Write("debug", $"frame at {clock.Elapsed.TotalSeconds:F2} s took {ms:F1} ms ({collected} gen2 collections)");
+            },
+        };
+        loop.Run(source, new LoopLimits(null, 0, null), () => clock.Elapsed.TotalSeconds >= seconds);
+        double played = clock.Elapsed.TotalSeconds;
 
         work.Sort();
         Console.WriteLine($"bot in the window for {played:F0} s (seed {seed}): {work.Count} frames of game work");

@@ -20,7 +20,21 @@ public static class StartupTiming
             string launcher = Path.Combine(build, "IceCreamTruck");
             games.Add(File.Exists(launcher) ? (build, launcher, []) : (build, dotnet, [Path.Combine(build, "IceCreamTruck.dll")]));
         }
-        string[] gameFlags = ["--frames", "1", "--mute"];
+        // A data folder of its own: the player's may be held by a copy of the game playing.
+        string data = Path.Combine(Path.GetTempPath(), "ice-cream-startup-" + Guid.NewGuid().ToString("N"));
+        string[] gameFlags = ["--frames", "1", "--mute", "--data-dir", data];
+        try
+        {
+            Measure(runs, dotnet, self, games, gameFlags);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static void Measure(int runs, string dotnet, string self, List<(string Name, string Exe, string[] Args)> games, string[] gameFlags)
+    {
         foreach (var game in games) Time(game.Exe, [.. game.Args, .. gameFlags]); // warm the disk cache for all
         Time(dotnet, [self, "bare-window"]);
         var times = games.Select(_ => new List<double>()).ToList();

@@ -1,11 +1,13 @@
 // ---------------------------------------------------------------------------------
 // PageBudget: decides which atlas pages leave the GPU. It knows each loaded page's
-// size and the frame it was last drawn in; when a frame ends with the pages over the
-// budget, the ones drawn longest ago go first, until the rest fit. A page drawn within
-// the last few frames stays even over the budget: letting it go would only load it
-// again a moment later, every frame. Once the game says which screen is showing, a
-// page the current screen has drawn stays too: a screen's pages go together, after
-// the child has left it, never one by one while it still shows them.
+// size, the frame it was last drawn in and the last screen that wanted it; when a frame
+// ends with the pages over the budget, the ones drawn longest ago go first, until the
+// rest fit. A page drawn within the last few frames stays even over the budget: letting
+// it go would only load it again a moment later, every frame. Once the game says which
+// screen is showing, a page the current screen wants stays too: one it has drawn, or one
+// it or the screen before it asked for ahead (a screen asks for what the screens a tap
+// away will draw). A screen's pages go together, after the child has left it for good,
+// never one by one while it still shows them.
 // ---------------------------------------------------------------------------------
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -14,45 +16,51 @@ namespace Engine.Raylib;
 
 public sealed class PageBudget(long budgetBytes, int recentFrames)
 {
+    const int NoScreen = 0; // until a screen is named, every page goes by age alone
+
     struct Page
     {
         public long Bytes, LastDrawn;
+        public int WantedUntil; // the last screen that keeps it
     }
 
     readonly Dictionary<int, Page> pages = new();
     readonly List<int> candidates = new();
     Comparison<int>? drawnEarlier;
     long frame;
-    long screenStarted = long.MaxValue; // until a screen is named, every page goes by age alone
+    int screen = NoScreen;
 
     /// <summary>Bytes of the pages loaded now.</summary>
     public long Bytes { get; private set; }
 
-    public void Loaded(int id, long bytes)
+    /// <summary>The last screen that keeps a page asked for ahead now: this one and the one it leads to.</summary>
+    public int AskedUntil => screen + 1;
+
+    /// <param name="wantedUntil">From <see cref="AskedUntil"/> when the page was asked for ahead; else it belongs to the current screen.</param>
+    public void Loaded(int id, long bytes, int wantedUntil = NoScreen)
     {
-        pages[id] = new Page { Bytes = bytes, LastDrawn = frame };
+        pages[id] = new Page { Bytes = bytes, LastDrawn = frame, WantedUntil = Math.Max(screen, wantedUntil) };
         Bytes += bytes;
     }
 
-    /// <summary>
-    /// Bytes still free for pages asked for ahead: the budget less what the current screen keeps
-    /// (what it drew, and what was loaded since it showed) and less <paramref name="coming"/>.
-    /// </summary>
-    public long Room(long coming)
-    {
-        long kept = 0;
-        foreach (var page in pages.Values)
-            if (page.LastDrawn >= screenStarted || frame - page.LastDrawn < recentFrames) kept += page.Bytes;
-        return budgetBytes - kept - coming;
-    }
-
-    /// <summary>Another screen is showing: what the screens before it drew may go first.</summary>
-    public void ScreenChanged() => screenStarted = frame;
+    /// <summary>Another screen is showing: what the screens before it wanted may go first.</summary>
+    public void ScreenChanged() => screen++;
 
     public void Drawn(int id)
     {
         ref var page = ref CollectionsMarshal.GetValueRefOrNullRef(pages, id);
-        if (!Unsafe.IsNullRef(ref page)) page.LastDrawn = frame;
+        if (Unsafe.IsNullRef(ref page)) return;
+        page.LastDrawn = frame;
+        page.WantedUntil = Math.Max(page.WantedUntil, screen);
+    }
+
+    /// <summary>A loaded page asked for ahead again: it stays for this screen and the next. False when it is not loaded.</summary>
+    public bool Asked(int id)
+    {
+        ref var page = ref CollectionsMarshal.GetValueRefOrNullRef(pages, id);
+        if (Unsafe.IsNullRef(ref page)) return false;
+        page.WantedUntil = Math.Max(page.WantedUntil, AskedUntil);
+        return true;
     }
 
     /// <summary>
@@ -66,7 +74,7 @@ public sealed class PageBudget(long budgetBytes, int recentFrames)
         {
             candidates.Clear();
             foreach (var (id, page) in pages)
-                if (frame - page.LastDrawn >= recentFrames && page.LastDrawn < screenStarted) candidates.Add(id);
+                if (frame - page.LastDrawn >= recentFrames && (screen == NoScreen || page.WantedUntil < screen)) candidates.Add(id);
             candidates.Sort(drawnEarlier ??= DrawnEarlier);
             foreach (int id in candidates)
             {

@@ -4,8 +4,8 @@
 // about the order asked, into buffers kept for the next pages once uploaded (two spare,
 // the largest), so a load allocates nothing large once the first pages have gone up. The
 // buffers live outside the managed heap: one let go goes straight back to the system. The main thread can claim a page still waiting in
-// the queue and decode it itself, or wait for the one being decoded: a page drawn
-// before it is ready is never skipped, only late. A few decoded pages at most wait
+// the queue and decode it itself, or wait for the one being decoded, or hurry one it
+// needs onto a spare core and draw it once it is done. A few decoded pages at most wait
 // for their upload at a time; past that the workers wait, so memory stays bounded.
 // ---------------------------------------------------------------------------------
 using System.Collections.Concurrent;
@@ -39,6 +39,7 @@ public sealed class PageDecoder : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly Thread[] workers = new Thread[Workers];
     readonly List<PixelBuffer> spare = new();
+    readonly List<Task> hurried = new();
 
     public PageDecoder()
     {
@@ -63,9 +64,29 @@ public sealed class PageDecoder : IDisposable
     /// <summary>The job, done: decoded here when no worker had started it, or waited for.</summary>
     public void Finish(Job job)
     {
-        if (Interlocked.CompareExchange(ref job.state, Decoding, Queued) == Queued) Decode(job);
+        if (Claim(job)) Decode(job);
         else job.finished.Wait();
     }
+
+    /// <summary>
+    /// A page a frame is waiting for: decoded at once on a spare core when no worker has started it
+    /// (pages still queued ahead of it wait), without holding up the caller.
+    /// </summary>
+    public void Hurry(Job job)
+    {
+        if (Volatile.Read(ref job.state) != Queued) return;
+        var hurry = Task.Run(() =>
+        {
+            if (Claim(job)) Decode(job);
+        });
+        lock (hurried)
+        {
+            hurried.RemoveAll(t => t.IsCompleted);
+            hurried.Add(hurry);
+        }
+    }
+
+    static bool Claim(Job job) => Interlocked.CompareExchange(ref job.state, Decoding, Queued) == Queued;
 
     /// <summary>Keeps the job's pixel buffer for a later page once they are on the GPU.</summary>
     public void Release(Job job)
@@ -77,7 +98,6 @@ public sealed class PageDecoder : IDisposable
             job.holdsSlot = false;
             slots.Release();
         }
-        job.finished.Dispose();
     }
 
     void Work()
@@ -95,9 +115,9 @@ public sealed class PageDecoder : IDisposable
     void Take(Job job)
     {
         slots.Wait(stop.Token);
-        if (Interlocked.CompareExchange(ref job.state, Decoding, Queued) != Queued)
+        if (!Claim(job))
         {
-            slots.Release(); // the main thread took it
+            slots.Release(); // the main thread took it, or hurried it
             return;
         }
         job.holdsSlot = true;
@@ -174,6 +194,7 @@ public sealed class PageDecoder : IDisposable
     {
         stop.Cancel();
         foreach (var worker in workers) worker.Join();
+        lock (hurried) Task.WaitAll(hurried);
         foreach (var buffer in spare) buffer.Dispose();
         spare.Clear();
         queue.Dispose();

@@ -25,6 +25,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     uint whiteTexture;
     Color32 currentColor;
 
+    public bool Prepare(DrawList frame, bool mayWait) => textures.Prepare(frame, mayWait);
+
     public void Render(DrawList frame)
     {
         canvas = frame.Canvas;
@@ -33,7 +35,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) wind the other way
         ClearBackground(ToRaylib(frame.Background.ToColor32()));
         clips.Clear();
-        textures.DecodeMissing(frame);
+        textures.Prepare(frame, mayWait: false);
 
         var vertices = frame.Vertices;
         foreach (ref readonly var command in frame.Commands)

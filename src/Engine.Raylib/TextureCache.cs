@@ -2,13 +2,14 @@
 // TextureCache: GPU textures for the engine's Texture objects. An atlas page file is
 // loaded when first drawn (by Id), or ahead when the game says it is coming: then a
 // worker thread decodes it (PageDecoder) and the frames upload it a slice of rows at a time,
-// so no frame waits for a whole page. A page drawn before it is ready is finished at
+// so no frame waits for a whole page. A frame that draws a page not ready yet can wait for
+// it (the window keeps its last picture meanwhile: see Prepare) or have it finished at
 // once. Pixels made at run time are uploaded again whenever their Version moves on.
 // Everything is filtered bilinearly. A file that will not load logs one error and is
 // drawn as a magenta checker, so the hole is easy to spot.
 // Atlas pages share a memory budget (PageBudget): past it, the pages drawn longest
-// ago by screens already left are let go at the end of a frame and load again when
-// next drawn. On a software GPU every texture lives in the game's own memory.
+// ago by screens already left for good are let go at the end of a frame and load again
+// when next drawn. On a software GPU every texture lives in the game's own memory.
 // Needs: the window open (an OpenGL context).
 // ---------------------------------------------------------------------------------
 using System.Diagnostics;
@@ -23,11 +24,16 @@ namespace Engine.Raylib;
 
 public sealed class TextureCache : IDisposable, PagePreload.IListener
 {
-    /// <summary>About what the counter draws at once; a screen that draws more keeps its pages all the same.</summary>
-    public const long DefaultPageBudgetBytes = 128L << 20;
+    /// <summary>
+    /// The counter's whole working set (212 MB: every customer who can come, the mascot, every
+    /// background a day can draw, both modes' atlases) with a little to spare, so nothing it
+    /// shows goes while the child plays there; a screen that wants more keeps its pages all the same.
+    /// </summary>
+    public const long DefaultPageBudgetBytes = 224L << 20;
 
     const int RecentFrames = 120; // two seconds
     const double UploadMillisecondsPerFrame = 2;
+    const double WaitedUploadMillisecondsPerFrame = 8; // a frame that keeps its last picture has little else to do
     const int SliceBytes = 256 << 10;
 
     sealed class Entry
@@ -39,7 +45,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         public PageDecoder.Job? Loading; // set until the page is wholly on the GPU
         public int RowsUploaded;
         public long Started;
-        public long Coming; // bytes counted in comingBytes while asked for ahead
+        public int WantedUntil; // the last screen that keeps it, when asked for ahead
     }
 
     readonly Dictionary<int, Entry> entries = new();
@@ -47,8 +53,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     readonly PageDecoder decoder = new();
     readonly List<(int Id, Entry Entry)> uploading = new();
     readonly List<(int Id, long IdleFrames)> unload = new();
-    readonly List<PageDecoder.Job> missing = new();
-    long comingBytes; // pages asked for ahead and not on the GPU yet
+    readonly List<(int Id, Entry Entry)> waiting = new();
     Texture2D placeholder;
 
     public TextureCache(long pageBudgetBytes = DefaultPageBudgetBytes)
@@ -89,46 +94,70 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     }
 
     /// <summary>
-    /// Starts decoding a page that will be drawn soon, unless it is loaded or on its way, or the
-    /// budget has no room left beside what the current screen keeps: then it loads when drawn.
+    /// Starts decoding a page that will be drawn soon, unless it is loaded or on its way; either
+    /// way the page stays while this screen and the one it leads to show.
     /// </summary>
     public void Preload(FileTexture page)
     {
-        if (entries.ContainsKey(page.Id)) return;
-        long bytes = (long)page.Width * page.Height * 4;
-        if (bytes > budget.Room(comingBytes) || !File.Exists(page.Path)) return;
-        var entry = new Entry { Page = page.Name, Started = Stopwatch.GetTimestamp(), Loading = decoder.Enqueue(page.Path) };
+        if (entries.TryGetValue(page.Id, out var known))
+        {
+            if (known.Loading != null) known.WantedUntil = budget.AskedUntil;
+            else budget.Asked(page.Id);
+            return;
+        }
+        if (!File.Exists(page.Path)) return;
+        var entry = new Entry { Page = page.Name, Started = Stopwatch.GetTimestamp(), Loading = decoder.Enqueue(page.Path), WantedUntil = budget.AskedUntil };
         entries.Add(page.Id, entry);
         uploading.Add((page.Id, entry));
-        entry.Coming = bytes;
-        comingBytes += bytes;
     }
 
     public void ScreenChanged() => budget.ScreenChanged();
 
     /// <summary>
-    /// Before a frame is drawn: the pages it draws that are not ready yet are decoded side by side
-    /// on every core, not one after another as the drawing reaches them (the first frame draws a
-    /// dozen pages nobody could ask for ahead).
+    /// Before a frame is drawn: whether every page it draws is on the GPU. The pages that are not
+    /// are decoded side by side on spare cores, not one after another as the drawing reaches them.
+    /// With <paramref name="mayWait"/> this returns at once, false while any is still on its way
+    /// (what is decoded goes up a few milliseconds' worth at a time), so the window can keep its
+    /// last picture a frame longer; without, it returns once all are up.
     /// </summary>
-    public void DecodeMissing(DrawList frame)
+    public bool Prepare(DrawList frame, bool mayWait)
     {
-        missing.Clear();
+        waiting.Clear();
         foreach (ref readonly var command in frame.Commands)
         {
             if (command.Texture is not FileTexture file) continue;
-            if (entries.TryGetValue(file.Id, out var entry))
+            if (!entries.TryGetValue(file.Id, out var entry))
             {
-                if (entry.Loading is { IsDone: false } job && !missing.Contains(job)) missing.Add(job);
-            }
-            else if (File.Exists(file.Path))
-            {
+                if (!File.Exists(file.Path)) continue; // drawn as the placeholder
                 entry = new Entry { Page = file.Name, Started = Stopwatch.GetTimestamp(), Loading = PageDecoder.Unqueued(file.Path) };
                 entries.Add(file.Id, entry);
-                missing.Add(entry.Loading);
             }
+            if (entry.Loading != null && !IsWaiting(file.Id)) waiting.Add((file.Id, entry));
         }
-        if (missing.Count > 1) Parallel.ForEach(missing, decoder.Finish);
+        if (waiting.Count == 0) return true;
+        if (!mayWait)
+        {
+            if (waiting.Count > 1) Parallel.ForEach(waiting, w => decoder.Finish(w.Entry.Loading!));
+            foreach (var (id, entry) in waiting) FinishNow(id, entry);
+            return true;
+        }
+        foreach (var (_, entry) in waiting) decoder.Hurry(entry.Loading!);
+        long started = Stopwatch.GetTimestamp();
+        bool ready = true;
+        foreach (var (id, entry) in waiting)
+        {
+            var job = entry.Loading!;
+            if (job.IsDone && UploadWhile(entry, started, WaitedUploadMillisecondsPerFrame)) Finish(id, entry, job.Path, "on first draw");
+            else ready = false;
+        }
+        return ready;
+    }
+
+    bool IsWaiting(int id)
+    {
+        foreach (var w in waiting)
+            if (w.Id == id) return true;
+        return false;
     }
 
     /// <summary>
@@ -148,17 +177,28 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         UploadSlices();
     }
 
+    // The pages asked for ahead go up in the order they were decoded, a slice at a time.
     void UploadSlices()
     {
         long started = Stopwatch.GetTimestamp();
-        while (uploading.Count > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadMillisecondsPerFrame)
+        for (int i = 0; i < uploading.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadMillisecondsPerFrame;)
         {
-            var (id, entry) = uploading[0];
+            var (id, entry) = uploading[i];
             var job = entry.Loading!;
-            if (!job.IsDone) return;
-            if (job.Pixels == null || !UploadRows(entry, SliceBytes / job.Width + 1))
-                Finish(id, entry, job.Path, "ahead");
+            if (!job.IsDone) i++;
+            else if (UploadWhile(entry, started, UploadMillisecondsPerFrame)) Finish(id, entry, job.Path, "ahead"); // leaves the list
         }
+    }
+
+    // Uploads the decoded page's rows a slice at a time until the time is up; true once all are
+    // up (or there are none: the file did not decode, Finish tries the whole-file loader).
+    static bool UploadWhile(Entry entry, long started, double milliseconds)
+    {
+        var job = entry.Loading!;
+        if (job.Pixels == null) return true;
+        while (UploadRows(entry, SliceBytes / job.Width + 1))
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= milliseconds) return false;
+        return true;
     }
 
     // A page drawn before its upload is through: the rest goes up now.
@@ -186,8 +226,6 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         if (job != null) decoder.Release(job);
         entry.Loading = null;
         uploading.RemoveAll(u => u.Id == id);
-        comingBytes -= entry.Coming;
-        entry.Coming = 0;
         if (!entry.Owned || !IsTextureValid(entry.Gpu))
         {
             BackendLog.Fail($"Texture \"{entry.Page}\" could not be loaded from {path}; drawing a placeholder.");
@@ -195,7 +233,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
             return;
         }
         SetTextureFilter(entry.Gpu, TextureFilter.Bilinear);
-        budget.Loaded(id, (long)entry.Gpu.Width * entry.Gpu.Height * 4);
+        budget.Loaded(id, (long)entry.Gpu.Width * entry.Gpu.Height * 4, entry.WantedUntil);
         BackendLog.Note($"Texture \"{entry.Page}\" loaded ({entry.Gpu.Width}x{entry.Gpu.Height}) {when}, decoded in {job?.DecodeMilliseconds ?? 0:0} ms, "
             + $"on the GPU {Stopwatch.GetElapsedTime(entry.Started).TotalMilliseconds:0} ms after it was asked for; {budget.Bytes >> 20} MB of pages on the GPU");
     }

@@ -104,15 +104,21 @@ public class PageBudgetTests
     }
 
     [Fact]
-    public void Pages_asked_for_ahead_get_the_room_the_current_screen_leaves()
+    public void A_page_asked_for_ahead_stays_while_the_screen_that_asked_and_the_next_show_and_asking_again_keeps_it()
     {
-        var budget = new PageBudget(100, Recent);
-        Assert.Equal(100, budget.Room(coming: 0));
+        var budget = new PageBudget(50, Recent);
+        budget.ScreenChanged(); // the mode choice asks for page 1, the counter's
+        budget.Loaded(1, 40, budget.AskedUntil);
+        Assert.Empty(Frames(budget, 10 * Recent));
+        budget.ScreenChanged(); // the counter: it has not drawn page 1 yet
+        budget.Loaded(2, 40);
+        Assert.Empty(Frames(budget, 10 * Recent, 2));
+
+        Assert.True(budget.Asked(1)); // the counter asks again, for the screen after it
         budget.ScreenChanged();
-        budget.Loaded(1, 30);
-        Assert.Equal(50, budget.Room(coming: 20)); // the screen keeps page 1; 20 bytes are on their way
-        Frames(budget, Recent + 1);
-        budget.ScreenChanged(); // page 1 belongs to a screen left: its room is free again
-        Assert.Equal(100, budget.Room(coming: 0));
+        Assert.Empty(Frames(budget, 10 * Recent, 2));
+        budget.ScreenChanged(); // nobody asked for it since: it goes
+        Assert.Equal([1], Frames(budget, Recent + 1, 2).Select(g => g.Id));
+        Assert.False(budget.Asked(1)); // no longer loaded
     }
 }

@@ -44,6 +44,20 @@ public sealed class PageDecoderTests : IDisposable
         decoder.Release(now);
     }
 
+    [Fact]
+    public void A_hurried_page_decodes_on_a_spare_core_while_the_caller_goes_on()
+    {
+        using var decoder = new PageDecoder();
+        var page = Page("hurried", 64, 48);
+        var job = PageDecoder.Unqueued(page.Path);
+        decoder.Hurry(job);
+        decoder.Hurry(job); // asked again the next frame: still one decode
+        Assert.True(SpinWait.SpinUntil(() => job.IsDone, TimeSpan.FromSeconds(30)));
+        Assert.Equal(page.Rgba, job.Pixels!.Span[..page.Rgba.Length].ToArray());
+        decoder.Finish(job); // done already: returns at once
+        decoder.Release(job);
+    }
+
     [Theory]
     [InlineData("damaged")]
     [InlineData("missing")]

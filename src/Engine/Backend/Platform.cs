@@ -8,6 +8,13 @@ namespace Engine.Backend;
 /// <summary>Draws one frame's draw list.</summary>
 public interface IRenderer
 {
+    /// <summary>
+    /// Gets the pictures the frame draws ready. With <paramref name="mayWait"/>, false while some are
+    /// still on their way (the window had better keep its last picture a frame longer); without, it
+    /// returns once they are all ready. Render does this itself, waiting.
+    /// </summary>
+    bool Prepare(DrawList frame, bool mayWait);
+
     void Render(DrawList frame);
 
     /// <summary>A frame that draws nothing new (the window keeps its picture); the backend's own chores still run.</summary>

@@ -42,11 +42,10 @@ public sealed class Tobbin : Component
         endReaction = EndReaction;
     }
 
-    protected override void Awake()
-    {
-        spritesData = ResourcesData.Instance.SpriteSheetData;
-        spritesData?.Preload(indexChar); // the mascot comes to the counter any time
-    }
+    protected override void Awake() => spritesData = ResourcesData.Instance.SpriteSheetData;
+
+    // The mascot comes to the counter any time: every reaction ready whenever the counter shows.
+    protected override void OnEnable() => spritesData?.Preload(indexChar);
 
     protected override void OnDisable()
     {

@@ -14,8 +14,8 @@ public sealed class HomePanel : TruckLookPanel
         grownUpsBtn!.onClick += () => ParentalGate.Ask(ParentsCorner.Open);
     }
 
-    // The mode choice and the truck shop.
-    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop");
+    // The mode choice and the truck shop, and the counter two taps away (its big flavour atlas takes longest).
+    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop", "creams");
 
     protected override void OnEnable()
     {
