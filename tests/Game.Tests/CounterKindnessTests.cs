@@ -415,6 +415,7 @@ public class CounterSpotlightTests
         Assert.NotEmpty(toppings);
         Lit("a topping", [cone, .. toppings], [toggle]);
         Assert.True(world.Tutorial.handCream.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(toppings[0].Position, world.Tutorial.handCream.Position) < 30f, "the hand does not start from the topping");
         world.Carry(counter.listItemsTopping.First(t => t.GameObject.ActiveInHierarchy), world.ConeDrop);
         Assert.False(counter.FocusTut!.ActiveSelf);
     }

@@ -186,7 +186,7 @@ public sealed partial class IngamePanel
         bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
         if (!hasCreams || PlayerData.isFirstTime || PlayerData.LevelUnlock > 0) return;
         if (isCream) TutorialsManager.Instance.OnStepTopping1();
-        else TutorialsManager.Instance.OnStepTopping2();
+        else if (listItemsTopping.FirstOrDefault(t => t.GameObject.ActiveInHierarchy) is { } topping) TutorialsManager.Instance.OnStepTopping2(topping.Transform);
     }
 
     /// <summary>Back to mode selection: the fruit countdowns park, the truck's look is saved, the hints go.</summary>
