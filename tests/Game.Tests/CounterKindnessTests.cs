@@ -301,6 +301,25 @@ public class CounterSpotlightTests
         Assert.False(counter.FocusTut!.ActiveSelf);
     }
 
+    [Fact]
+    public void Leaving_in_the_middle_of_the_lesson_and_coming_back_shows_the_lesson_again()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+        var modes = world.Game.Find<SelectModePanel>()!;
+        Assert.False(world.Tutorial.handCream!.GameObject.ActiveInHierarchy, "the hand stays over the mode choice");
+        world.Game.Advance(5f);
+
+        world.Game.Tap(modes.playCream!.GameObject);
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        world.Game.Frames(1);
+        Assert.Equal(TutorialsManager.Step.Scoop, world.Tutorial.Current);
+        Assert.True(world.Tutorial.handCream.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, DimAt(world.Counter.FocusTut!, ((RectTransform)world.Counter.listItems[1].Transform).WorldCenter));
+    }
+
     static (Vector2 Low, Vector2 High, Vector2 Centre) Box(RectTransform target)
     {
         var corners = target.GetWorldCorners();
