@@ -78,7 +78,7 @@ public static class TransformShortcuts
         var along = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpAlong, 1f, duration)).From(0f).SetEase(Ease.Linear);
         var height = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpHeight, jumpPower, duration / (2 * hops)))
             .From(0f).SetEase(Ease.OutQuad).SetLoops(2 * hops, LoopType.Yoyo);
-        var jump = Tweening.Sequence().Append(along).Join(height).SetTarget(t);
+        var jump = Tweening.Add(new Sequence(entries: 2)).Append(along).Join(height).SetTarget(t);
         jump.afterApply = parts.Place;
         return jump;
     }
