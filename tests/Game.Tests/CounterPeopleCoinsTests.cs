@@ -112,6 +112,22 @@ public class CounterPeopleCoinsTests
         Assert.Empty(stage.InUse);
     }
 
+    [Theory]
+    [InlineData(1f)]   // resting on the counter
+    [InlineData(5.0f)] // some on their way to the display
+    public void Coins_still_out_when_the_game_quits_are_paid_before_it_ends(float after)
+    {
+        using var stage = new Stage();
+        stage.Reward.AnimDropCoinsReward(10);
+        stage.World.Host.Advance(after);
+        Assert.InRange(PlayerData.Coin, 0, 9);
+
+        stage.World.Host.Quit();
+        stage.World.Data.Restart();
+
+        Assert.Equal(10, PlayerData.Coin);
+    }
+
     [Fact]
     public void The_display_counts_up_to_a_new_total_over_a_third_of_a_second()
     {

@@ -216,13 +216,13 @@ public class CounterShelfHolderTests
 
     [Theory]
     [InlineData(0, 0, new[] { false })] // a new player: the hint moves on to handing the cone over
-    [InlineData(5, 0, new[] { true })]  // later on the first day: the hint points at the topping shelf
-    [InlineData(5, 1, new bool[0])]
-    public void A_scoop_on_the_cone_moves_a_new_players_hints_on(int coins, int daysDone, bool[] focus)
+    [InlineData(1, 0, new[] { true })]  // later on the first day: the hint points at the topping shelf
+    [InlineData(1, 1, new bool[0])]
+    public void A_scoop_on_the_cone_moves_a_new_players_hints_on(int served, int daysDone, bool[] focus)
     {
         using var world = new CounterShelfWorld();
         var cone = world.Cone(ConeAt);
-        PlayerData.Coin = coins;
+        PlayerData.Customer = served;
         PlayerData.LevelUnlock = daysDone;
         var seen = new List<bool>();
         void OnFocus(EventKey.OnFocusTut e) => seen.Add(e.isFocus);

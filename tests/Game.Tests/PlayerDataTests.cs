@@ -38,7 +38,20 @@ public class PlayerDataTests
 
         Assert.Equal([17, 12], world.Events.StarChanges);
         Assert.Equal(12, Prefs.GetInt("Coin"));
-        Assert.False(PlayerData.isFirstTime);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]   // a new game
+    [InlineData(0, 0, 15, true)]  // the juice bar paid first: the counter's first lesson is still to come
+    [InlineData(0, 1, 5, false)]  // the first order is served
+    [InlineData(4, 0, 0, false)]  // a later day, begun with every coin spent in the shop
+    public void Only_a_first_day_with_nobody_served_yet_is_a_first_time(int daysDone, int served, int coins, bool firstTime)
+    {
+        using var world = DataWorld.Start();
+        PlayerData.LevelUnlock = daysDone;
+        PlayerData.Customer = served;
+        PlayerData.Coin = coins;
+        Assert.Equal(firstTime, PlayerData.isFirstTime);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Backend;
 using Engine.UI;
@@ -5,7 +6,8 @@ using Engine.UI;
 /// <summary>
 /// Every screen fills the widest and the tallest window shape the canvas takes (4:3 and wider
 /// than 21:9) with its pictures: scenes, roads, tables and awnings reach the canvas's edges, and
-/// nothing is left as a flat band beside or under them.
+/// nothing is left as a flat band beside or under them. The pictures are drawn that wide and
+/// tall, so none is stretched to get there.
 /// </summary>
 public class ScreenShapesTests
 {
@@ -15,7 +17,7 @@ public class ScreenShapesTests
     public static TheoryData<int, int, string> Shapes()
     {
         var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in new[] { (800, 600), (2560, 1080) })
+        foreach (var (w, h) in new[] { (800, 600), (2560, 1080), (3840, 1080) })
             foreach (var screen in Screens.Keys) data.Add(w, h, screen);
         return data;
     }
@@ -52,13 +54,20 @@ public class ScreenShapesTests
         game.Frames(3);
         var canvas = UISystem.Metrics;
 
-        var pictures = shown.GetComponentsInChildren<Image>().Where(i => !i.RaycastTarget && (Wide.Contains(i.Name) || i.Name.EndsWith("Below", StringComparison.Ordinal)))
-            .Select(i => i.RectTransform.WorldBounds()).ToList();
+        var images = shown.GetComponentsInChildren<Image>().Where(i => !i.RaycastTarget && (Wide.Contains(i.Name) || i.Name.EndsWith("Below", StringComparison.Ordinal))).ToList();
+        foreach (var image in images.Where(i => i.Sprite != null))
+        {
+            var drawn = image.RectTransform.WorldBounds();
+            Assert.True(new Vector2(drawn.Width, drawn.Height) == image.Sprite!.Size, $"{screen}: {image.Name} is drawn {drawn.Width}x{drawn.Height} from a {image.Sprite.Size} picture");
+        }
+        var pictures = images.Select(i => i.RectTransform.WorldBounds()).ToList();
         Assert.NotEmpty(pictures);
         foreach (var box in pictures.Take(1).Concat(pictures.Where(b => b.Height > 0)))
             Assert.True(box.X <= 0.5f && box.XMax >= canvas.Width - 0.5f, $"{screen}: a picture spans {box.X}..{box.XMax} of {canvas.Width}");
         Assert.True(pictures.Min(b => b.Y) <= 0.5f, $"{screen}: the lowest picture starts at {pictures.Min(b => b.Y)}");
-        // Seen through the truck's window, the scene reaches up under the curtain.
+        // Out of doors the scene reaches the top; seen through the truck's window, up under the curtain.
+        foreach (var scene in shown.GetComponentsInChildren<Image>().Where(i => i.Name == "Scene"))
+            Assert.True(scene.RectTransform.WorldBounds().YMax >= canvas.Height - 0.5f, $"{screen}: the scene stops at {scene.RectTransform.WorldBounds().YMax} of {canvas.Height}");
         var view = shown.GetComponentsInChildren<Image>().FirstOrDefault(i => i.Name is "BackGround" or "View");
         if (view != null)
             Assert.True(view.RectTransform.WorldBounds().YMax >= canvas.Height - 200, $"{screen}: the scene stops at {view.RectTransform.WorldBounds().YMax} of {canvas.Height}");

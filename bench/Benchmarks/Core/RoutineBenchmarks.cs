@@ -64,3 +64,23 @@ public class RoutineBenchmarks
     [Benchmark]
     public void RoutineTick() => GameLoop.Tick(HeadlessHost.DefaultStep);
 }
+
+/// <summary>An engine tick with no routine and no component: what the routine tick costs before its first routine.</summary>
+[MemoryDiagnoser]
+public class EmptyTickBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        host.Frames(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void EmptyTick() => GameLoop.Tick(HeadlessHost.DefaultStep);
+}

@@ -90,6 +90,7 @@ public static class CoinRewardSaveTiming
         var saving = ticks.Where(t => t.CoinsLanded > 0).Select(t => t.Milliseconds).ToList();
         var quiet = ticks.Where(t => t.CoinsLanded == 0).Select(t => t.Milliseconds).ToList();
         int rewards = Rewards - WarmUpRewards;
+        Prefs.Store!.WaitForBackgroundSave(); // mid-save the file is briefly only the backup
         Console.WriteLine($"{name}: {rewards} rewards, {ticks.Count} ticks, {saving.Count / rewards} ticks with a save per reward, " +
             $"at most {ticks.Max(t => t.CoinsLanded)} coins in one tick, save file {new FileInfo(file).Length} bytes");
         Console.WriteLine($"  every tick        {Line(ticks.Select(t => t.Milliseconds).ToList())}");

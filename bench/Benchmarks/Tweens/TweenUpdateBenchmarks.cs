@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
@@ -6,45 +7,16 @@ using Engine.Tweens;
 
 namespace Benchmarks.Tweens;
 
-/// <summary>
-/// One tick of many playing tweens against a plain loop over structs that computes the same
-/// eased values (OutQuad, endless yoyo). The tweens must stay within a few times the plain
-/// loop and allocate nothing per tick.
-/// </summary>
-[MemoryDiagnoser]
-[ShortRunJob]
-public class TweenUpdateBenchmarks
+/// <summary>A fresh engine for a benchmark of tweens, and its end.</summary>
+public abstract class TweenBenchmark
 {
-    const float Frame = 1f / 60f;
-
-    [Params(10_000, 64_000)]
-    public int Count;
-
-    float[] values = [];
-    PlainTween[] plain = [];
+    public const float Frame = 1f / 60f;
     HeadlessHost? host;
 
-    struct PlainTween
-    {
-        public float Start, End, Duration;
-        public double Elapsed;
-    }
-
-    [GlobalSetup]
-    public void Setup()
+    protected void StartEngine()
     {
         host = new HeadlessHost();
         Tweening.Reset();
-        values = new float[Count];
-        plain = new PlainTween[Count];
-        for (int i = 0; i < Count; i++)
-        {
-            int index = i;
-            float duration = 0.5f + (i % 7) * 0.1f;
-            Tweening.To(() => values[index], v => values[index] = v, 100f, duration).SetLoops(-1, LoopType.Yoyo);
-            plain[i] = new PlainTween { Start = 0f, End = 100f, Duration = duration };
-        }
-        Tweening.Update(Frame, Frame);   // start them all: read start values once
     }
 
     [GlobalCleanup]
@@ -53,22 +25,73 @@ public class TweenUpdateBenchmarks
         Tweening.Reset();
         host?.Dispose();
     }
+}
+
+/// <summary>What a plain loop keeps of one tween's clock.</summary>
+struct PlainClock
+{
+    public float Duration;
+    public double Elapsed;
+
+    /// <summary>One frame on: the eased share of an endless OutQuad yoyo, as the tweens compute it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Next()
+    {
+        Elapsed += TweenBenchmark.Frame;
+        int loop = (int)Math.Floor(Elapsed / Duration);
+        float share = (float)((Elapsed - loop * (double)Duration) / Duration);
+        if ((loop & 1) == 1) share = 1f - share;
+        return 1f - (1f - share) * (1f - share);
+    }
+}
+
+/// <summary>What a plain loop keeps of one float tween.</summary>
+struct PlainTween
+{
+    public float Start, End;
+    public PlainClock Clock;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Next() => Start + (End - Start) * Clock.Next();
+}
+
+/// <summary>
+/// One tick of many playing tweens against a plain loop over structs that computes the same
+/// eased values (OutQuad, endless yoyo). The tweens must stay within a few times the plain
+/// loop and allocate nothing per tick.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class TweenUpdateBenchmarks : TweenBenchmark
+{
+    [Params(10_000, 64_000)]
+    public int Count;
+
+    float[] values = [];
+    PlainTween[] plain = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        StartEngine();
+        values = new float[Count];
+        plain = new PlainTween[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            int index = i;
+            float duration = 0.5f + (i % 7) * 0.1f;
+            Tweening.To(() => values[index], v => values[index] = v, 100f, duration).SetLoops(-1, LoopType.Yoyo);
+            plain[i] = new PlainTween { Start = 0f, End = 100f, Clock = new PlainClock { Duration = duration } };
+        }
+        Tweening.Update(Frame, Frame);   // start them all: read start values once
+    }
 
     [Benchmark(Baseline = true)]
     public void PlainStructLoop()
     {
         var items = plain;
         var output = values;
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref var p = ref items[i];
-            p.Elapsed += Frame;
-            int loop = (int)Math.Floor(p.Elapsed / p.Duration);
-            float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
-            if ((loop & 1) == 1) share = 1f - share;
-            float eased = 1f - (1f - share) * (1f - share);
-            output[i] = p.Start + (p.End - p.Start) * eased;
-        }
+        for (int i = 0; i < items.Length; i++) output[i] = items[i].Next();
     }
 
     [Benchmark]
@@ -82,45 +105,28 @@ public class TweenUpdateBenchmarks
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class FadeTweenUpdateBenchmarks
+public class FadeTweenUpdateBenchmarks : TweenBenchmark
 {
-    const float Frame = 1f / 60f;
-
     [Params(10_000, 64_000)]
     public int Count;
 
     Fader[] faders = [];
-    PlainFade[] plain = [];
-    HeadlessHost? host;
-
-    struct PlainFade
-    {
-        public float Start, End, Duration;
-        public double Elapsed;
-    }
+    PlainTween[] plain = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        Tweening.Reset();
+        StartEngine();
         faders = new Fader[Count];
-        plain = new PlainFade[Count];
+        plain = new PlainTween[Count];
         for (int i = 0; i < Count; i++)
         {
             faders[i] = new Fader();
             float duration = 0.5f + (i % 7) * 0.1f;
             faders[i].FadeTo(0f, duration).SetLoops(-1, LoopType.Yoyo);
-            plain[i] = new PlainFade { Start = 1f, End = 0f, Duration = duration };
+            plain[i] = new PlainTween { Start = 1f, End = 0f, Clock = new PlainClock { Duration = duration } };
         }
         Tweening.Update(Frame, Frame);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Tweening.Reset();
-        host?.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -128,16 +134,7 @@ public class FadeTweenUpdateBenchmarks
     {
         var items = plain;
         var targets = faders;
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref var p = ref items[i];
-            p.Elapsed += Frame;
-            int loop = (int)Math.Floor(p.Elapsed / p.Duration);
-            float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
-            if ((loop & 1) == 1) share = 1f - share;
-            float eased = 1f - (1f - share) * (1f - share);
-            targets[i].Alpha = p.Start + (p.End - p.Start) * eased;
-        }
+        for (int i = 0; i < items.Length; i++) targets[i].Alpha = items[i].Next();
     }
 
     [Benchmark]
@@ -147,28 +144,24 @@ public class FadeTweenUpdateBenchmarks
 /// <summary>10,000 objects moving at once, against a plain loop writing the same eased positions into their transforms.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class MoveTweenUpdateBenchmarks
+public class MoveTweenUpdateBenchmarks : TweenBenchmark
 {
-    const float Frame = 1f / 60f;
     const int Count = 10_000;
 
     Transform[] transforms = [];
     Vector3[] positions = [];
     PlainMove[] plain = [];
-    HeadlessHost? host;
 
     struct PlainMove
     {
         public Vector3 Start, End;
-        public float Duration;
-        public double Elapsed;
+        public PlainClock Clock;
     }
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        Tweening.Reset();
+        StartEngine();
         transforms = new Transform[Count];
         positions = new Vector3[Count];
         plain = new PlainMove[Count];
@@ -178,16 +171,9 @@ public class MoveTweenUpdateBenchmarks
             transforms[i] = t;
             var end = new Vector3(i % 1920, 500, 0);
             t.MoveTo(end, 1f).SetLoops(-1, LoopType.Yoyo);
-            plain[i] = new PlainMove { Start = Vector3.Zero, End = end, Duration = 1f };
+            plain[i] = new PlainMove { Start = Vector3.Zero, End = end, Clock = new PlainClock { Duration = 1f } };
         }
         Tweening.Update(Frame, Frame);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Tweening.Reset();
-        host?.Dispose();
     }
 
     /// <summary>The same eased positions written into the transforms, as the tweens do: the fair comparison.</summary>
@@ -204,15 +190,7 @@ public class MoveTweenUpdateBenchmarks
         for (int i = 0; i < plain.Length; i++) positions[i] = EasedPosition(ref plain[i]);
     }
 
-    static Vector3 EasedPosition(ref PlainMove p)
-    {
-        p.Elapsed += Frame;
-        int loop = (int)Math.Floor(p.Elapsed / p.Duration);
-        float share = (float)((p.Elapsed - loop * (double)p.Duration) / p.Duration);
-        if ((loop & 1) == 1) share = 1f - share;
-        float eased = 1f - (1f - share) * (1f - share);
-        return p.Start + (p.End - p.Start) * eased;
-    }
+    static Vector3 EasedPosition(ref PlainMove p) => p.Start + (p.End - p.Start) * p.Clock.Next();
 
     [Benchmark]
     public void MoveTweens() => Tweening.Update(Frame, Frame);
@@ -221,30 +199,21 @@ public class MoveTweenUpdateBenchmarks
 /// <summary>What starting one tween costs, in time and in bytes.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class TweenStartBenchmarks
+public class TweenStartBenchmarks : TweenBenchmark
 {
     float value;
     Func<float> getter = null!;
     Action<float> setter = null!;
     Transform transform = null!;
     readonly Fader fader = new();
-    HeadlessHost? host;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        Tweening.Reset();
+        StartEngine();
         getter = () => value;
         setter = v => value = v;
         transform = new GameObject("cone").Transform;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Tweening.Reset();
-        host?.Dispose();
     }
 
     [Benchmark(Baseline = true)]

@@ -13,8 +13,8 @@ public readonly record struct CanvasMetrics(float Scale, float Width, float Heig
 {
     public const float DesignWidth = 1920f;
     public const float DesignHeight = 1080f;
-    /// <summary>A little wider than 21:9.</summary>
-    public const float MaxWidth = 2560f;
+    /// <summary>21:9 in all its sizes: 2560 x 1080, 3440 x 1440 (2580 wide) and 3840 x 1600 (2592).</summary>
+    public const float MaxWidth = 2600f;
     /// <summary>4:3.</summary>
     public const float MaxHeight = 1440f;
 

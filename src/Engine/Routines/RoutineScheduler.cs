@@ -150,7 +150,9 @@ internal static class RoutineScheduler
     // The walk's end, read from here at every step: a register the loop needn't keep.
     private static int walkEnd;
 
-    // Kept out of the guarded caller so that its locals stay in registers.
+    // Kept out of the guarded caller so that its locals stay in registers. The stepping slot is
+    // cleared only before the walk calls anything but a body, and at its end: a run of routines
+    // that each wait one more frame costs one store apiece.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void WalkFrame(int from, int frame)
     {
@@ -161,20 +163,30 @@ internal static class RoutineScheduler
             if (place.ResumeFrame > frame) continue;
             if (body == null)
             {
+                walkSteppingSlot = -1;
                 if (place.Routine != null) ResumeIfOver(place.Routine);
                 continue;
             }
             walkSteppingSlot = i;
             bool moved = body.MoveNext();
-            walkSteppingSlot = -1;
             if (moved && !walkPlaceMoved)
             {
                 var value = body.Current;
-                if (value == null) place.ResumeFrame = frame + 1; // another frame on the same body
-                else place.Routine!.GoOnAfterYield(value);
+                if (value == null)
+                {
+                    place.ResumeFrame = frame + 1; // another frame on the same body
+                    continue;
+                }
+                walkSteppingSlot = -1;
+                place.Routine!.GoOnAfterYield(value);
             }
-            else GoOnAfterMovedPlace(i, body, moved, frame);
+            else
+            {
+                walkSteppingSlot = -1;
+                GoOnAfterMovedPlace(i, body, moved, frame);
+            }
         }
+        walkSteppingSlot = -1;
     }
 
     /// <summary>What follows a frame-pass step after which the body ended, or its place may have moved.</summary>

@@ -17,12 +17,17 @@ public sealed class Sequence : Tween
         public bool Fired;
     }
 
-    readonly List<Entry> entries = new();
+    readonly List<Entry> entries;
     double lastAppendAt;
     int shownLoop;
     double shownTime;
 
-    internal Sequence() : base(0f, Ease.Linear) => holdsTweens = true;
+    /// <summary>A sequence with room for <paramref name="entries"/> tweens and callbacks before its list grows (none: four on the first).</summary>
+    internal Sequence(int entries = 0) : base(0f, Ease.Linear)
+    {
+        this.entries = new List<Entry>(entries);
+        holdsTweens = true;
+    }
 
     /// <summary>Called after the children have been placed on every update (jumps combine their parts here).</summary>
     internal Action? afterApply;

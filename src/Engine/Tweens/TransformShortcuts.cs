@@ -71,33 +71,15 @@ public static class TransformShortcuts
     public static Sequence JumpLocalTo(this Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping = false) =>
         Jump(t, to, jumpPower, jumps, duration, snapping, local: true);
 
-    sealed class JumpParts
-    {
-        public bool Started;
-        public Vector3 From;
-        public float Along;
-        public float Height;
-    }
-
     static Sequence Jump(Transform t, Vector3 to, float jumpPower, int jumps, float duration, bool snapping, bool local)
     {
         int hops = Math.Max(1, jumps);
-        var parts = new JumpParts();
-        var along = Tweening.To(() => parts.Along, v => parts.Along = v, 1f, duration).From(0f).SetEase(Ease.Linear);
-        var height = Tweening.To(() => parts.Height, v => parts.Height = v, jumpPower, duration / (2 * hops))
+        var parts = new JumpParts(t, to, local, snapping);
+        var along = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpAlong, 1f, duration)).From(0f).SetEase(Ease.Linear);
+        var height = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpHeight, jumpPower, duration / (2 * hops)))
             .From(0f).SetEase(Ease.OutQuad).SetLoops(2 * hops, LoopType.Yoyo);
-        var jump = Tweening.Sequence().Append(along).Join(height).SetTarget(t);
-        jump.afterApply = () =>
-        {
-            if (!parts.Started)
-            {
-                parts.Started = true;
-                parts.From = local ? t.LocalPosition : t.Position;
-            }
-            var p = Vector3.Lerp(parts.From, to, parts.Along) + new Vector3(0f, parts.Height, 0f);
-            if (local) t.LocalPosition = Snap(p, snapping);
-            else t.Position = Snap(p, snapping);
-        };
+        var jump = Tweening.Add(new Sequence(entries: 2)).Append(along).Join(height).SetTarget(t);
+        jump.afterApply = parts.Place;
         return jump;
     }
 
@@ -134,6 +116,4 @@ public static class TransformShortcuts
 
     static OffsetTweener Offset(Transform t, Func<Vector3> get, Action<Vector3> set, float duration, Func<float, Vector3> shape, Action? prepare, bool snapping) =>
         Tweening.Add(new OffsetTweener(get, set, duration, shape, prepare, snapping)).SetTarget(t);
-
-    static Vector3 Snap(Vector3 v, bool snapping) => snapping ? OffsetTweener.Snap(v) : v;
 }

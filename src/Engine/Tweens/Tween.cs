@@ -42,19 +42,8 @@ public abstract class Tween
         overshoot = EaseCurves.DefaultOvershoot(defaultEase);
     }
 
-    IAlive? aliveTarget;
-    object? target;
-
     /// <summary>What the tween animates; a dead target (see <see cref="IAlive"/>) ends it quietly.</summary>
-    public object? Target
-    {
-        get => target;
-        internal set
-        {
-            target = value;
-            aliveTarget = value as IAlive;
-        }
-    }
+    public object? Target { get; internal set; }
 
     /// <summary>False once the tween has been killed or has completed on its own.</summary>
     public bool IsActive { get; private set; } = true;
@@ -67,7 +56,7 @@ public abstract class Tween
     public bool HasStarted => started;
 
     /// <summary>Seconds played since the delay ended, every loop included.</summary>
-    public float Elapsed => (float)Math.Max(0d, (steadyOwner?.ElapsedAt(steadySlot) ?? elapsed) - delay);
+    public float Elapsed => (float)Math.Max(0d, (runnerHoldsClock ? Tweening.Runner.ElapsedAt(steadySlot) : elapsed) - delay);
 
     /// <summary>
     /// Seconds of one loop. A speed-based tween knows it only once it has started (0 before).
@@ -184,7 +173,7 @@ public abstract class Tween
     internal double SlotLength => delay + (double)duration * Math.Max(loops, 1);
 
     /// <summary>True once the target, or a target of a tween held by this one, has been destroyed.</summary>
-    internal bool HasDeadTarget() => (aliveTarget != null && !aliveTarget.IsAlive) || (holdsTweens && HasDeadChild());
+    internal bool HasDeadTarget() => (Target is IAlive alive && !alive.IsAlive) || (holdsTweens && HasDeadChild());
 
     /// <summary>Set by tweens that hold others, so the check of every other tween stays one field test.</summary>
     private protected bool holdsTweens;
@@ -302,19 +291,19 @@ public abstract class Tween
 
     // ---- the runner's steady stepping (see SteadyRun) ----
 
-    TweenRunner? steadyOwner; // the runner holding this tween's clock, if any
+    bool runnerHoldsClock; // the runner (there is one, Tweening's) steps this tween from its slot
     int steadySlot;
 
     /// <summary>
     /// Hands the clock to the runner when the next steps change nothing but the value: playing,
     /// in a loop, with no update or step callback and no custom curve.
     /// </summary>
-    internal void TryRunSteady(TweenRunner runner, ref SteadyRun run, ref WideValues wide, ref EaseShape shape, int slot)
+    internal void TryRunSteady(ref SteadyRun run, ref WideValues wide, ref EaseShape shape, int slot)
     {
         if (!IsActive || parent != null || !started || paused || IsComplete || duration <= 0f) return;
-        if (curve != null || onUpdate != null || onStepComplete != null || steadyOwner != null) return;
+        if (curve != null || onUpdate != null || onStepComplete != null || runnerHoldsClock) return;
         if (!FillSteady(ref run, ref wide)) return;
-        run.Alive = aliveTarget;
+        run.Alive = Target as IAlive;
         run.Elapsed = elapsed;
         run.LoopsPerSecond = loopsPerSecond;
         run.Total = loops < 0 ? double.PositiveInfinity : (double)loops * duration;
@@ -325,7 +314,7 @@ public abstract class Tween
         run.RealTime = realTime;
         shape.Overshoot = overshoot;
         shape.Period = period;
-        steadyOwner = runner;
+        runnerHoldsClock = true;
         steadySlot = slot;
     }
 
@@ -335,9 +324,9 @@ public abstract class Tween
     /// <summary>Takes the clock back from the runner; every read or change of the tween's state does this first.</summary>
     internal void Settle()
     {
-        if (steadyOwner == null) return;
-        elapsed = steadyOwner.Release(steadySlot);
-        steadyOwner = null;
+        if (!runnerHoldsClock) return;
+        elapsed = Tweening.Runner.Release(steadySlot);
+        runnerHoldsClock = false;
     }
 
     internal void MovedTo(int slot) => steadySlot = slot;

@@ -22,6 +22,9 @@ internal enum TweenMember : byte
     // float of the UI targets
     Alpha, ColorAlpha, Fill, AnchorX, AnchorY, SizeY, OrthoSize,
 
+    // float of a jump (see JumpParts)
+    JumpAlong, JumpHeight,
+
     // Vector2 of a rectangle, Color of a coloured target
     Anchor, Size, Color,
 
@@ -99,6 +102,8 @@ internal static class MemberAccess
             case TweenMember.AnchorY: return Unsafe.As<IRectTarget>(target).AnchoredPosition.Y;
             case TweenMember.SizeY: return Unsafe.As<IRectTarget>(target).SizeDelta.Y;
             case TweenMember.OrthoSize: return Unsafe.As<IOrthoCameraTarget>(target).OrthographicSize;
+            case TweenMember.JumpAlong: return Unsafe.As<JumpParts>(target).Along;
+            case TweenMember.JumpHeight: return Unsafe.As<JumpParts>(target).Height;
             default: throw new InvalidOperationException($"No float to read in {member}.");
         }
     }
@@ -123,6 +128,8 @@ internal static class MemberAccess
             case TweenMember.AnchorY: { var r = Unsafe.As<IRectTarget>(target); r.AnchoredPosition = r.AnchoredPosition with { Y = v }; break; }
             case TweenMember.SizeY: { var r = Unsafe.As<IRectTarget>(target); r.SizeDelta = r.SizeDelta with { Y = v }; break; }
             case TweenMember.OrthoSize: Unsafe.As<IOrthoCameraTarget>(target).OrthographicSize = v; break;
+            case TweenMember.JumpAlong: Unsafe.As<JumpParts>(target).Along = v; break;
+            case TweenMember.JumpHeight: Unsafe.As<JumpParts>(target).Height = v; break;
             default: Unsafe.As<Action<float>>(target)(v); break;
         }
     }

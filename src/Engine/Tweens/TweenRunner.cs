@@ -106,7 +106,7 @@ internal sealed class TweenRunner
             var tween = items[i];
             if (!tween.IsActive || tween.parent != null) continue;
             tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-            tween.TryRunSteady(this, ref run, ref wides[i], ref shapes[i], i);
+            tween.TryRunSteady(ref run, ref wides[i], ref shapes[i], i);
         }
     }
 

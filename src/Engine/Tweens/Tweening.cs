@@ -11,6 +11,9 @@ public static class Tweening
 {
     static readonly TweenRunner runner = new();
 
+    /// <summary>The one runner, which steps every top-level tween.</summary>
+    internal static TweenRunner Runner => runner;
+
     // The first use plugs the library into the game loop's tween point (after the routines)
     // and into the engine reset, so the host needs no call of its own.
     static Tweening()

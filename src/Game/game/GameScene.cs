@@ -49,9 +49,10 @@ public static class GameScene
         TweenManager.RegisterAsset();
         RegisterTemplates();
 
-        // A window of a shape the pictures are not drawn for (a tall one) shows the game in its
-        // middle, with the truck's pink and a pattern of stars in the bars.
-        UISystem.Backdrop = new LetterboxBackdrop(Palette.TruckPink, ScreenKit.Sprite("fx_star"), Color.White.WithAlpha(0.4f));
+        // A window of a shape the pictures are not drawn for (a tall one, or one wider than 21:9)
+        // shows the game in its middle, framed in white, with the truck's pink and a pattern of
+        // stars in the bars.
+        UISystem.Backdrop = new LetterboxBackdrop(Palette.TruckPink, ScreenKit.Sprite("fx_star"), Color.White.WithAlpha(0.4f), Edge: Color.White);
         var canvas = Canvas.Create("GameCanvas");
         new GameObject(nameof(ResourcesData)).AddComponent<ResourcesData>();
         SoundSetup.CreateManager(Path.Combine(assetsFolder, "sounds"), mute);

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// The canvas grows with the window up to 4:3 and a little past 21:9; a window of a shape beyond
+/// The canvas grows with the window up to 4:3 and every size of 21:9; a window of a shape beyond
 /// those shows the canvas in its middle with the backdrop in the bars, and nothing of the canvas
 /// spills into them.
 /// </summary>
@@ -14,9 +14,10 @@ public class LetterboxTests : UiScene
     [Theory]
     [InlineData(1920, 1080, 1920, 1080, 0, 0)]
     [InlineData(800, 600, 1920, 1440, 0, 0)]      // 4:3: the pictures are drawn this tall
-    [InlineData(2560, 1080, 2560, 1080, 0, 0)]    // wider than 21:9
+    [InlineData(2560, 1080, 2560, 1080, 0, 0)]    // 21:9
+    [InlineData(3440, 1440, 2580, 1080, 0, 0)]    // 21:9 too, a little wider
     [InlineData(1080, 1920, 1920, 1440, 0, 555)]  // portrait: bars above and below
-    [InlineData(3840, 1080, 2560, 1080, 640, 0)]  // 32:9: bars beside
+    [InlineData(3840, 1080, 2600, 1080, 620, 0)]  // 32:9: bars beside
     public void The_canvas_takes_the_window_up_to_the_shapes_the_pictures_fill(int w, int h, float width, float height, float left, float bottom)
     {
         var canvas = CanvasMetrics.ForWindow(w, h);
@@ -57,6 +58,37 @@ public class LetterboxTests : UiScene
 
         Assert.Single(commands);
         Assert.Equal(6, frame.VertexCount);
+    }
+
+    [Theory]
+    [InlineData(3840, 1080)] // bars beside: the edge runs down both sides
+    [InlineData(1080, 1920)] // bars above and below: along the top and the bottom
+    public void An_edge_frames_the_canvas_on_the_sides_that_face_a_bar(int w, int h)
+    {
+        UISystem.SetMetrics(CanvasMetrics.ForWindow(w, h));
+        var canvas = UISystem.Metrics;
+        UISystem.Backdrop = new LetterboxBackdrop(Color.Black, Edge: Color.White, EdgeWidth: 10);
+
+        Render();
+
+        // The edge's strips are white quads; each lies outside the canvas and touches it.
+        var white = Color.White.ToColor32();
+        var strips = new List<RectangleF>();
+        for (int i = 0; i + 5 < frame.VertexCount; i += 6)
+        {
+            var quad = frame.Vertices.Slice(i, 6).ToArray();
+            if (quad[0].Color != white) continue;
+            float x0 = quad.Min(v => v.Position.X), y0 = quad.Min(v => v.Position.Y);
+            strips.Add(new RectangleF(x0, y0, quad.Max(v => v.Position.X) - x0, quad.Max(v => v.Position.Y) - y0));
+        }
+        bool beside = canvas.Left > 0;
+        Assert.Equal(2, strips.Count);
+        foreach (var strip in strips)
+        {
+            Assert.Equal(10, beside ? strip.Width : strip.Height, 0.01f);
+            Assert.True(beside ? strip.XMax <= 0.01f || strip.X >= canvas.Width - 0.01f : strip.YMax <= 0.01f || strip.Y >= canvas.Height - 0.01f);
+            Assert.True(beside ? strip.Height >= canvas.Height : strip.Width >= canvas.Width);
+        }
     }
 
     sealed class Vector2Comparer : IEqualityComparer<Vector2>

@@ -1,6 +1,8 @@
 // What the child sees inside the truck: the counter table band, the curtain at
 // the top of the serving window and the cream display each fruit sits in; four
 // styles of each, bought in the shop (shop kinds Table, Curtain, Creams).
+// The table and the curtain are as wide as the widest canvas, the design frame's
+// 1920 in their middle, so a wide window shows them at their own size.
 using ContentGen.Core;
 using SkiaSharp;
 
@@ -8,7 +10,7 @@ namespace ContentGen.Pictures;
 
 static class Inside
 {
-    public const int TableWidth = 1920, TableHeight = 230, CurtainHeight = 200, DisplayWidth = 220, DisplayHeight = 200;
+    public const int TableWidth = Scenes.BledWidth, TableHeight = 230, CurtainHeight = 200, DisplayWidth = 220, DisplayHeight = 200;
 
     static readonly (SKColor A, SKColor B)[] CurtainColors =
         [(Ink.Pink, Ink.White), (Ink.Mint, Ink.White), (Ink.Lemon, Ink.Hex(0xFFB0C8)), (Ink.Berry, Ink.Hex(0xFFE9A0))];
@@ -18,22 +20,34 @@ static class Inside
         for (int i = 0; i < 4; i++)
         {
             int n = i;
-            var table = new SpriteDef($"shop_table_{n}", TableWidth, TableHeight, c => Table(c, n), 0f, 0f);
+            var table = new SpriteDef($"shop_table_{n}", TableWidth, TableHeight, c =>
+            {
+                c.Translate(Scenes.SideBleed, 0);
+                Table(c, n);
+            }, 0.5f, 0f);
             yield return table;
-            yield return Thumbs.Of(table, new SKRect(0, 0, 300, TableHeight));
-            var curtain = new SpriteDef($"shop_curtain_{n}", TableWidth, CurtainHeight, c => Curtain(c, n), 0.5f, 1f);
+            yield return Thumbs.Of(table, new SKRect(Scenes.SideBleed, 0, Scenes.SideBleed + 300, TableHeight));
+            var curtain = new SpriteDef($"shop_curtain_{n}", TableWidth, CurtainHeight, c =>
+            {
+                c.Translate(Scenes.SideBleed, 0);
+                Curtain(c, n);
+            }, 0.5f, 1f);
             yield return curtain;
-            yield return Thumbs.Of(curtain, new SKRect(0, 0, 360, CurtainHeight));
+            yield return Thumbs.Of(curtain, new SKRect(Scenes.SideBleed, 0, Scenes.SideBleed + 360, CurtainHeight));
             var display = new SpriteDef($"shop_creams_{n}", DisplayWidth, DisplayHeight, c => Display(c, n), 0.5f, 0f);
             yield return display;
             yield return Thumbs.Of(display);
         }
     }
 
+    // Drawn in design coordinates, far enough past the left and right edges of the widest canvas
+    // that neither end shows an outline or the shading that darkens a shape's right end.
+    const float Left = -Scenes.SideBleed - 120, Right = Scenes.Width + Scenes.SideBleed + 120;
+
     static void Table(SKCanvas c, int style)
     {
-        var top = new SKRect(0, 0, TableWidth, 46);
-        var front = new SKRect(0, 40, TableWidth, TableHeight);
+        var top = new SKRect(Left, 0, Right, 46);
+        var front = new SKRect(Left, 40, Right, TableHeight);
         SKColor[] fronts = [Ink.Wood, Ink.Mint, Ink.Pink, Ink.Sky];
         var col = fronts[style];
         using (var p = new SKPathBuilder())
@@ -45,18 +59,18 @@ static class Inside
                 {
                     case 0: // planks
                         using (var seam = Ink.Stroke(Ink.Darker(col, 0.25f), 6))
-                            for (float y = 100; y < TableHeight; y += 62) cc.DrawLine(0, y, TableWidth, y, seam);
+                            for (float y = 100; y < TableHeight; y += 62) cc.DrawLine(Left, y, Right, y, seam);
                         break;
                     case 1: // big tiles
                         using (var seam = Ink.Stroke(Ink.Lighter(col, 0.5f), 8))
                         {
-                            for (float x = 0; x < TableWidth; x += 96) cc.DrawLine(x, 40, x, TableHeight, seam);
-                            cc.DrawLine(0, 136, TableWidth, 136, seam);
+                            for (float x = -4 * 96; x < Right; x += 96) cc.DrawLine(x, 40, x, TableHeight, seam);
+                            cc.DrawLine(Left, 136, Right, 136, seam);
                         }
                         break;
                     case 2: // candy stripes
                         using (var stripe = Ink.Fill(Ink.Lighter(col, 0.6f)))
-                            for (float x = -200; x < TableWidth + 200; x += 120)
+                            for (float x = -200 - 3 * 120; x < Right + 200; x += 120)
                             {
                                 using var s = new SKPathBuilder();
                                 s.MoveTo(x, 40); s.LineTo(x + 60, 40); s.LineTo(x + 140, TableHeight); s.LineTo(x + 80, TableHeight); s.Close();
@@ -64,29 +78,33 @@ static class Inside
                             }
                         break;
                     default: // polka dots
-                        for (int k = 0; k < 60; k++)
-                            Ink.Dot(cc, 30 + k * 64 % TableWidth + (k / 30) * 32, 90 + (k / 30) * 70, 18, Ink.Lighter(col, 0.6f));
+                        for (int row = 0; row < 2; row++)
+                            for (int k = -6; k < 37; k++)
+                                Ink.Dot(cc, 30 + k * 64 + row * 32, 90 + row * 70, 18, Ink.Lighter(col, 0.6f));
                         break;
                 }
             }, 8, highlight: false);
         }
         Ink.RoundRect(c, top, 18, Ink.Lighter(col, 0.3f), 8, highlight: false);
         using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.6f), 8);
-        c.DrawLine(30, 14, TableWidth - 30, 14, shine);
+        c.DrawLine(Left, 14, Right, 14, shine);
     }
 
     static void Curtain(SKCanvas c, int style)
     {
         var (a, b) = CurtainColors[style];
-        const int scallops = 12;
-        float sw = TableWidth / (float)scallops;
+        // Scallops of 160 units, twelve over the design frame and three more past each end of
+        // the widest canvas, so neither end shows an edge.
+        const float sw = 160;
+        const int first = -3, last = 15;
+        float left = first * sw, right = last * sw;
         using var p = new SKPathBuilder();
-        p.MoveTo(0, 0);
-        p.LineTo(TableWidth, 0);
-        p.LineTo(TableWidth, 140);
-        for (int i = 0; i < scallops; i++)
+        p.MoveTo(left, 0);
+        p.LineTo(right, 0);
+        p.LineTo(right, 140);
+        for (int i = last; i > first; i--)
         {
-            float x0 = TableWidth - i * sw;
+            float x0 = i * sw;
             p.QuadTo(x0 - sw / 2, 205, x0 - sw, 140);
         }
         p.Close();
@@ -94,17 +112,17 @@ static class Inside
         {
             using var stripe = Ink.Fill(b);
             if (style < 2)
-                for (int i = 0; i < scallops; i++) cc.DrawRect(i * sw + sw * 0.25f, 0, sw * 0.5f, 200, stripe);
+                for (int i = first; i < last; i++) cc.DrawRect(i * sw + sw * 0.25f, 0, sw * 0.5f, 200, stripe);
             else if (style == 2)
-                for (int i = 0; i < scallops * 2; i++) Ink.Dot(cc, i * sw / 2 + sw / 4, 70 + (i % 2) * 45, 17, b);
+                for (int i = first * 2; i < last * 2; i++) Ink.Dot(cc, i * sw / 2 + sw / 4, 70 + Math.Abs(i % 2) * 45, 17, b);
             else
-                for (int i = 0; i < scallops; i++)
+                for (int i = first; i < last; i++)
                 {
                     using var star = Ink.Star(i * sw + sw / 2, 100, 34, 15);
                     cc.DrawPath(star, stripe);
                 }
         }, 8, highlight: false);
-        Ink.RoundRect(c, new SKRect(0, 0, TableWidth, 36), 12, Ink.Darker(a, 0.12f), 7, highlight: false);
+        Ink.RoundRect(c, new SKRect(left, 0, right, 36), 12, Ink.Darker(a, 0.12f), 7, highlight: false);
     }
 
     static void Display(SKCanvas c, int style)

@@ -17,6 +17,8 @@ static class ScreenKit
     public const float CanvasWidth = 1920, CanvasHeight = 1080;
     public static readonly Vector2 Design = new(CanvasWidth, CanvasHeight);
     static readonly Vector2 Centre = Design / 2;
+    /// <summary>Corners and edges of a screen for <see cref="Pin"/>.</summary>
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), LeftMiddle = new(0, 0.5f);
 
     /// <summary>A sprite of the atlases by name; without atlases (headless) a picture-less stand-in of that name.</summary>
     public static Sprite Sprite(string name) => Sprites.Get(name) ?? new Sprite(name);
@@ -93,6 +95,20 @@ static class ScreenKit
         var at = rect.AnchoredPosition + rect.AnchorMin * Design;
         rect.SetAnchors(corner, corner);
         rect.AnchoredPosition = at - corner * Design;
+        return rect;
+    }
+
+    /// <summary>
+    /// Keeps an element at the same share of a wider window's width as on the design canvas, and
+    /// at its height from the middle as ever, so a control beside a centred picture moves out
+    /// with a wider window instead of crowding the middle.
+    /// </summary>
+    public static RectTransform SpreadAcross(RectTransform rect)
+    {
+        var at = rect.AnchoredPosition + rect.AnchorMin * Design;
+        var anchor = new Vector2(at.X / CanvasWidth, 0.5f);
+        rect.SetAnchors(anchor, anchor);
+        rect.AnchoredPosition = new Vector2(0, at.Y - Centre.Y);
         return rect;
     }
 
@@ -179,24 +195,31 @@ static class ScreenKit
     }
 
     /// <summary>
-    /// An outside scene picture standing on a design height of its full-screen parent, grown to
-    /// fill a wider window (and, with <paramref name="coversHeight"/>, a taller one) edge to edge.
+    /// An outside scene picture standing on a design height of its full-screen parent. Scenes are
+    /// drawn wider and taller than the design canvas, as far as the widest and the tallest canvas
+    /// a window gives, so at their own size they fill every window shape edge to edge.
     /// </summary>
-    public static Image Scenery(string name, Transform parent, string sprite, float bottom, bool coversHeight = false)
+    public static Image Scenery(string name, Transform parent, string sprite, float bottom) =>
+        Picture(name, parent, sprite, At(960, bottom), pivot: new Vector2(0.5f, 0));
+
+    /// <summary>
+    /// A picture as wide as the widest canvas (a table, a curtain), at its own size, centred on the
+    /// bottom (<paramref name="edge"/> (0.5, 0)) or the top (0.5, 1) edge of a full-screen parent.
+    /// </summary>
+    public static Image EdgePicture(string name, Transform parent, string sprite, Vector2 edge)
     {
-        var image = Picture(name, parent, sprite, At(960, bottom), pivot: new Vector2(0.5f, 0));
-        var bleed = image.GameObject.AddComponent<Bleed>();
-        bleed.design = image.RectTransform.SizeDelta;
-        bleed.coversHeight = coversHeight;
+        var image = Picture(name, parent, sprite, Vector2.Zero, pivot: edge);
+        image.RectTransform.SetAnchors(edge, edge);
+        image.RectTransform.AnchoredPosition = Vector2.Zero;
         return image;
     }
 
     /// <summary>
-    /// A picture band over the whole width of a full-screen parent, from design height
-    /// <paramref name="bottom"/> up by <paramref name="height"/>, with <paramref name="below"/> going
-    /// on under it to the bottom of a taller window.
+    /// A picture band over the whole width of a full-screen parent (drawn as wide as the widest
+    /// canvas), standing on design height <paramref name="bottom"/>, with <paramref name="below"/>
+    /// going on under it to the bottom of a taller window.
     /// </summary>
-    public static Image WideBand(string name, Transform parent, string sprite, float bottom, float height, Color below)
+    public static Image WideBand(string name, Transform parent, string sprite, float bottom, Color below)
     {
         var under = UIElement.Create(name + "Below", parent).Rect();
         under.SetAnchors(Vector2.Zero, new Vector2(1, 0.5f));
@@ -206,15 +229,7 @@ static class ScreenKit
         fill.Color = below;
         fill.RaycastTarget = false;
 
-        var band = UIElement.Create(name, parent).Rect();
-        band.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f));
-        band.Pivot = new Vector2(0.5f, 0);
-        band.SizeDelta = new Vector2(0, height);
-        band.AnchoredPosition = new Vector2(0, bottom - Centre.Y);
-        var image = band.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.RaycastTarget = false;
-        return image;
+        return Picture(name, parent, sprite, At(960, bottom), pivot: new Vector2(0.5f, 0));
     }
 
     public const float RoadHeight = 140;
@@ -224,7 +239,7 @@ static class ScreenKit
     {
         Backdrop("Sky", parent, sky ?? Sky);
         Scenery("Scene", parent, scene, RoadHeight);
-        WideBand("Road", parent, "bg_home_road", 0, RoadHeight, Asphalt);
+        WideBand("Road", parent, "bg_home_road", 0, Asphalt);
     }
 
     /// <summary>A plain coloured rectangle over the whole parent (a sky, a dim).</summary>

@@ -82,8 +82,12 @@ public static class PlayerData
         set => Prefs.SetInt(CustomerUnexpectedKey, value);
     }
 
-    /// <summary>True until the first order of a new game is served: no coins and nobody served today.</summary>
-    public static bool isFirstTime => Coin == 0 && Customer == 0;
+    /// <summary>
+    /// True until the first order of a new game is served at the counter: the first day, nobody
+    /// served yet. Coins say nothing here: the juice bar pays too, and a day can start with
+    /// every coin spent in the shop.
+    /// </summary>
+    public static bool isFirstTime => LevelUnlock <= 0 && Customer == 0;
 
     /// <summary>A copy of the saved look.</summary>
     public static PlayerSoftData.CustomizeData GetCustomizeData => playerSoftData.GetCustomizeData;

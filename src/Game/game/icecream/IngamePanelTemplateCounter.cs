@@ -13,10 +13,7 @@ public static partial class IngamePanelTemplate
 
     static void BuildCounter(IngamePanel panel, Transform root, Transform spares)
     {
-        var table = Band("Table", root, 0, L.TableHeight).GameObject.AddComponent<Image>();
-        table.Sprite = Sprite("shop_table_0");
-        table.RaycastTarget = false;
-        panel.table = table;
+        panel.table = EdgePicture("Table", root, "shop_table_0", BottomCentre);
 
         var fallen = Band("TableCreamsFall", root, 0, L.TableAreaHeight);
         panel.tableTransCreamsFall = fallen;
@@ -27,7 +24,7 @@ public static partial class IngamePanelTemplate
         BuildFruitShelf(panel, root);
         BuildToppingShelf(panel, root);
         panel.nextStep = PlacedButton("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
-        var otherShelf = PlacedPicture("OtherShelf", panel.nextStep.Transform, "topping_sprinkles_drag", L.OtherShelfBadge, L.OtherShelfBadgeSize);
+        var otherShelf = PlacedPicture("OtherShelf", panel.nextStep.Transform, "topping_sprinkles_shelf", L.OtherShelfBadge, L.OtherShelfBadgeSize);
         otherShelf.PreserveAspect = true;
         panel.nextStepPicture = otherShelf;
 

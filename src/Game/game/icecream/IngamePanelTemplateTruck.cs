@@ -14,17 +14,9 @@ public static partial class IngamePanelTemplate
 
     static void BuildOutside(IngamePanel panel, Transform root)
     {
-        // Sky behind the scene fills whatever a taller or wider window shows beyond the picture.
-        var sky = Layer("Sky", root).AddComponent<Image>();
-        sky.Color = Palette.Sky;
-        sky.RaycastTarget = false;
-        // The scene stands on the wall under the window and grows to fill a wider or taller window.
-        var scene = PlacedPicture("BackGround", root, Backgrounds[0], new Vector2(0, L.OutsideBottom), new Vector2(1920, 1080 - L.OutsideBottom));
-        Pin(scene.RectTransform, BottomCentre).Pivot = new Vector2(0.5f, 0);
-        scene.RectTransform.AnchoredPosition = new Vector2(0, L.OutsideBottom);
-        var bleed = scene.GameObject.AddComponent<Bleed>();
-        bleed.design = scene.RectTransform.SizeDelta;
-        bleed.coversHeight = true;
+        // The scene stands on the wall under the window, drawn wide and tall enough for every window.
+        var scene = Scenery("BackGround", root, Backgrounds[0], L.OutsideBottom);
+        Pin(scene.RectTransform, BottomCentre);
         panel.backGround = scene;
         panel.listBG = [.. Backgrounds.Select(Sprite)];
 
@@ -43,14 +35,7 @@ public static partial class IngamePanelTemplate
         frameImage.Sprite = Sprite("counter_window_frame");
         frameImage.RaycastTarget = false;
 
-        var curtainBand = Band("Curtain", root, 1080 - 200, 200);
-        curtainBand.SetAnchors(new Vector2(0, 1), Vector2.One);
-        curtainBand.Pivot = new Vector2(0.5f, 1);
-        curtainBand.AnchoredPosition = Vector2.Zero;
-        var curtain = curtainBand.GameObject.AddComponent<Image>();
-        curtain.Sprite = Sprite("shop_curtain_0");
-        curtain.RaycastTarget = false;
-        panel.curtain = curtain;
+        panel.curtain = EdgePicture("Curtain", root, "shop_curtain_0", new Vector2(0.5f, 1));
 
         // The mascot is inside the truck with the child: in front of the window, behind the table.
         var mascot = TobbinTemplate.Build(Layer("Mascot", root).Transform);

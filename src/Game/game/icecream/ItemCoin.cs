@@ -7,7 +7,8 @@ using Tesk;
 /// <summary>
 /// One coin of a reward: it bobs on the counter where it was dropped and flies to the coin
 /// display, by itself after a delay or at once when tapped, adding one coin when it arrives.
-/// Free again (and hidden) after its arrival.
+/// Free again (and hidden) after its arrival. A coin still out when it is destroyed (the game
+/// quitting) is paid then.
 /// </summary>
 public sealed class ItemCoin : Component, IPointerDownHandler
 {
@@ -21,6 +22,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     public const float ShrinkTime = 0.2f;
 
     private bool isMoveToPos;
+    private bool owed; // dropped and not yet paid into the total
     private Transform? posMove;
     private Tween? tweenDelay_;
     private Tween? tweenIdle_;
@@ -46,6 +48,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     {
         startPosY = Transform.Position.Y;
         IsAssignTween = true;
+        owed = true;
         posMove = posMove_;
         tweenIdle_ = Transform.MoveYTo(startPosY + Rng.Range(-BobReach, BobReach), BobTime)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(Rng.Range(0.1f, 0.5f));
@@ -72,10 +75,21 @@ public sealed class ItemCoin : Component, IPointerDownHandler
 
     private void OnArrive()
     {
+        owed = false;
         PlayerData.Coin += 1;
         SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(onShrunk);
+    }
+
+    // The game quitting (or the counter going) while the coin is still out: the child keeps it.
+    protected override void OnDestroy()
+    {
+        if (!owed) return;
+        owed = false;
+        tweenDelay_?.Kill();
+        Tweening.Kill(Transform);
+        PlayerData.Coin += 1;
     }
 
     private void OnShrunk()

@@ -28,11 +28,16 @@ public static class IngameJuicePanelTemplate
         panel.session2 = JuiceBlendStageTemplate.Build(root.Transform);
         panel.session3 = JuiceDecorStageTemplate.Build(root.Transform);
 
+        // The buttons and the coins keep to the top corners of every window shape; the stages stay
+        // in the middle.
         panel.backBtn = ScreenKit.FittedButton("BackBtn", root.Transform, "ui_button_back", ButtonSize, ScreenKit.At(140, 940));
+        ScreenKit.Pin((RectTransform)panel.backBtn.Transform, ScreenKit.TopLeft);
         panel.btnMoreGames = ScreenKit.FittedButton("BtnMoreGames", root.Transform, "ui_button_more_games", ButtonSize, ScreenKit.At(1780, 940));
+        ScreenKit.Pin((RectTransform)panel.btnMoreGames.Transform, ScreenKit.TopRight);
         // Drawn over the stages, so the coins are seen arriving.
         coins.Transform.SetAsLastSibling();
         coins.GameObject.Rect().AnchoredPosition = ScreenKit.At(1500, 940);
+        ScreenKit.Pin(coins.GameObject.Rect(), ScreenKit.TopRight);
 
         root.SetActive(false);
         return root;

@@ -43,7 +43,7 @@ public static class JuiceBlendStageTemplate
     {
         var root = ScreenKit.Layer("Session2", parent).Transform;
         var stage = root.GameObject.AddComponent<Session2>();
-        ScreenKit.WideBand("Table", root, "shop_table_0", 0, 230, Palette.TableWood);
+        ScreenKit.WideBand("Table", root, "shop_table_0", 0, Palette.TableWood);
 
         var shelf = ScreenKit.Plate("Shelf", root, "ui_panel", ShelfSize, ShelfAt);
         shelf.Color = Palette.Cream;

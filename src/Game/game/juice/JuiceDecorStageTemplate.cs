@@ -24,7 +24,7 @@ public static class JuiceDecorStageTemplate
     {
         var root = ScreenKit.Layer("Session3", parent).Transform;
         var stage = root.GameObject.AddComponent<Session3>();
-        ScreenKit.WideBand("Table", root, "shop_table_0", 0, 230, Palette.TableWood);
+        ScreenKit.WideBand("Table", root, "shop_table_0", 0, Palette.TableWood);
 
         stage.cupObject = JuiceCupTemplate.BuildSet("DecorCup", root, CupAt, CupScale);
         foreach (var cup in stage.cupObject) cup.GetComponent<Image>()!.RaycastTarget = false;

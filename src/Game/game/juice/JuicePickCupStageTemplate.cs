@@ -30,7 +30,7 @@ public static class JuicePickCupStageTemplate
         var posDone = ScreenKit.Pin((RectTransform)ScreenKit.Spot("PosDone", root, ExitPlace), new Vector2(1, 0.5f));
         var waiting = ScreenKit.Pin((RectTransform)ScreenKit.Spot("PosWaiting", root, CustomerStart), new Vector2(0, 0.5f));
         stage.customer = JuiceCustomerTemplate.Build(waiting, Vector2.Zero, posOder, posDone);
-        ScreenKit.WideBand("Table", root, "shop_table_0", 0, 230, Palette.TableWood);
+        ScreenKit.WideBand("Table", root, "shop_table_0", 0, Palette.TableWood);
 
         var row = UIElement.Create("GroupPickCups", root, CupRowSize, CupRowHidden);
         stage.groupPickCups = row.Transform;

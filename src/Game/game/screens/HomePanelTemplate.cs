@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using static Palette;
 using static ScreenKit;
 
@@ -18,8 +19,12 @@ static class HomePanelTemplate
 
         TruckPicture.Build(t, At(980, 110)).ShowLookOn(panel);
 
+        // On a wider window play keeps beside the truck, out towards the right edge, and the
+        // grown-ups' button keeps to its corner.
         panel.playBtn = Button("Play", t, "ui_button_play", At(1640, 470));
+        SpreadAcross((RectTransform)panel.playBtn.Transform);
         panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(140, 945));
+        Pin((RectTransform)panel.grownUpsBtn.Transform, TopLeft);
         return root;
     }
 }

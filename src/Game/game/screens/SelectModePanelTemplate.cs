@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using static Palette;
 using static ScreenKit;
 
@@ -21,6 +22,7 @@ static class SelectModePanelTemplate
         panel.playFruitJuice = Button("PlayJuice", t, "ui_button_mode_juice", At(1320, 500));
         Title("JuiceLabel", panel.playFruitJuice.Transform, "Juice", 64, new Vector2(0, -270), new Vector2(520, 90));
         panel.grownUpsBtn = ParentsCornerTemplate.GrownUpButton(t, At(140, 945));
+        Pin((RectTransform)panel.grownUpsBtn.Transform, TopLeft);
         return root;
     }
 }

@@ -31,6 +31,7 @@ static class ShopColorTruckTemplate
             shop.itemShops.Add(tile.GetComponent<ItemShop>()!);
         }
         shop.btnBack = Button("Back", t, "ui_button_back", At(150, 930));
+        Pin((RectTransform)shop.btnBack.Transform, TopLeft);
         return shop;
     }
 

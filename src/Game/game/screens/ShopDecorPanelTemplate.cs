@@ -24,7 +24,9 @@ static class ShopDecorPanelTemplate
 
         TruckPicture.Build(t, At(780, 110), 0.9f).ShowLookOn(panel);
 
+        // The back button and the coins keep to the top corners of a wider window.
         panel.buttonBack = Button("Back", t, "ui_button_back", At(150, 930));
+        Pin((RectTransform)panel.buttonBack.Transform, TopLeft);
         var grid = Picture("Categories", t, "ui_panel", At(1540, 520), new Vector2(680, 680));
         grid.RaycastTarget = true;
         var g = grid.Transform;
@@ -64,10 +66,11 @@ static class ShopDecorPanelTemplate
         return layer;
     }
 
-    /// <summary>The coins the child has, top right.</summary>
+    /// <summary>The coins the child has, in the top-right corner.</summary>
     internal static void Coins(Transform parent)
     {
         var plate = Picture("Coins", parent, "ui_coin_plate", At(1700, 960), new Vector2(300, 120));
+        Pin(plate.RectTransform, TopRight);
         Picture("Coin", plate.Transform, "ui_coin", new Vector2(-100, 0), new Vector2(90, 90));
         var coins = plate.GameObject.AddComponent<CoinCount>();
         coins.label = Label("Count", plate.Transform, "0", 64, new Vector2(40, 0), new Vector2(190, 100));

@@ -13,19 +13,6 @@ static class ShopInTruckTemplate
     static readonly float[] DisplayX = [420, 760, 1100, 1440];
     static readonly Vector2 Bottom = new(0.5f, 0), Top = new(0.5f, 1);
 
-    /// <summary>A picture over the whole width, on the bottom or the top edge.</summary>
-    static Image EdgeBand(string name, Transform parent, string sprite, Vector2 edge, float height)
-    {
-        var rect = UIElement.Create(name, parent).Rect();
-        rect.SetAnchors(new Vector2(0, edge.Y), new Vector2(1, edge.Y));
-        rect.Pivot = edge;
-        rect.SizeDelta = new Vector2(0, height);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
     public static ShopInTruck Build(Transform parent)
     {
         var layer = ShopDecorPanelTemplate.HiddenLayer("ShopInTruck", parent);
@@ -35,9 +22,9 @@ static class ShopInTruckTemplate
         // As at the counter: the table keeps to the bottom edge, the curtain to the top, and the
         // view between them fills every window shape.
         Backdrop("Wall", t, Cream);
-        Pin(Scenery("View", t, "bg_counter_park", 200, coversHeight: true).RectTransform, Bottom);
-        shop.curtain = EdgeBand("Curtain", t, "shop_curtain_0", Top, 200);
-        shop.table = EdgeBand("Table", t, "shop_table_0", Bottom, 230);
+        Pin(Scenery("View", t, "bg_counter_park", 200).RectTransform, Bottom);
+        shop.curtain = EdgePicture("Curtain", t, "shop_curtain_0", Top);
+        shop.table = EdgePicture("Table", t, "shop_table_0", Bottom);
         shop.creams = DisplayX.Select((x, i) => Pin(Picture("Creams" + i, t, "shop_creams_0", At(x, 290)).RectTransform, Bottom).GetComponent<Image>()!).ToList();
 
         var background = Backdrop("TapToHide", t, Color.Clear);
@@ -58,7 +45,9 @@ static class ShopInTruckTemplate
         shop.btnCustomTable = Category("Table", t, "shop_table_1_thumb", 740);
         shop.btnCustomCurtain = Category("Curtain", t, "shop_curtain_1_thumb", 530);
         shop.btnCustomCream = Category("Creams", t, "shop_creams_1_thumb", 320);
+        // The back button and the category column keep to the left edge of a wider window.
         shop.btnBack = Button("Back", t, "ui_button_back", At(150, 930));
+        Pin((RectTransform)shop.btnBack.Transform, TopLeft);
         ShopDecorPanelTemplate.Coins(t);
         return shop;
     }
@@ -66,6 +55,7 @@ static class ShopInTruckTemplate
     static ButtonBase Category(string name, Transform parent, string icon, float y)
     {
         var button = Button(name, parent, "ui_shop_tile", At(170, y), new Vector2(190, 190));
+        Pin((RectTransform)button.Transform, LeftMiddle);
         Picture("Icon", button.Transform, icon, Vector2.Zero, new Vector2(150, 150)).PreserveAspect = true;
         return button;
     }
