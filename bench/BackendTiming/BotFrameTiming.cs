@@ -36,13 +36,17 @@ public static class BotFrameTiming
         var console = new ConsoleLog(options.LogLevel);
         DataFolder.Names = GamePaths.DataFolderNames;
         if (GameStart.TakeDataFolder(options) is { } problem) throw new InvalidOperationException(problem);
+        var textures = new TextureCache();
+        var fonts = new FontLibrary();
+        var booting = GameStart.BootAhead(options, fonts, textures, console);
         using var window = new RaylibWindow(new WindowOptions("bot frame timing", options.WindowWidth, options.WindowHeight, false));
-        using var textures = new TextureCache();
-        using var fonts = new FontLibrary();
-        using var audio = new RaylibAudioDevice(enabled: false);
+        using var closingTextures = textures;
+        using var closingFonts = fonts;
         var renderer = new RaylibRenderer(textures, fonts);
         AppLauncher.Opener = new BotAppOpener();
-        var source = GameStart.Boot(options, window, fonts, audio, console);
+        var started = GameStart.Finish(booting, window, options);
+        using var audio = started.Audio;
+        var source = started.Source;
         var loads = PageLoads.Watch();
         var bot = new AutoPlayer(seed);
 

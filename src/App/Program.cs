@@ -43,18 +43,23 @@ string? fontPath = GamePaths.ResolveFont(options.FontPath, GamePaths.AssetsDirec
 if (fontPath == null) log.Warning("No font file was found; text uses the built-in font.");
 
 using var quitSignals = new QuitSignals();
+// The game starts on a worker while the window opens; the textures and fonts close before the
+// window does (using declarations close in reverse order).
+var textures = new TextureCache();
+var fonts = new FontLibrary();
+var booting = options.Start == StartMode.TestScene ? null : GameStart.BootAhead(options, fonts, textures, log);
 using var window = new RaylibWindow(new WindowOptions("Ice Cream Truck", options.WindowWidth, options.WindowHeight, options.Fullscreen, GamePaths.IconFile));
-using var textures = new TextureCache();
-using var fonts = new FontLibrary();
-using var audio = new RaylibAudioDevice(enabled: !options.Mute);
+using var closingTextures = textures;
+using var closingFonts = fonts;
 var renderer = new RaylibRenderer(textures, fonts);
 
-Engine.Backend.IFrameSource scene = options.Start == StartMode.TestScene
-    ? new TestScene(new TestSceneSettings(
-        GamePaths.AssetsDirectory, fontPath ?? "", options.Seed ?? Environment.TickCount, options.Stress), fonts)
-    : GameStart.Boot(options, window, fonts, audio, log);
+var started = booting != null
+    ? GameStart.Finish(booting, window, options)
+    : new GameStart.Started(new TestScene(new TestSceneSettings(
+        GamePaths.AssetsDirectory, fontPath ?? "", options.Seed ?? Environment.TickCount, options.Stress), fonts), new RaylibAudioDevice(enabled: !options.Mute));
+using var audio = started.Audio;
 var loop = new GameLoop(window, renderer, Pointer(options), log);
-return loop.Run(scene, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames), () => quitSignals.Requested);
+return loop.Run(started.Source, new LoopLimits(options.ScreenshotPath, options.ScreenshotAfter, options.Frames), () => quitSignals.Requested);
 
 // The bot taps where a child would; the more-games tiles it reaches open nothing.
 static Engine.Backend.IPointerSource Pointer(AppOptions options)

@@ -10,7 +10,7 @@
 // Atlas pages share a memory budget (PageBudget): past it, the pages drawn longest
 // ago by screens already left for good are let go at the end of a frame and load again
 // when next drawn. On a software GPU every texture lives in the game's own memory.
-// Needs: the window open (an OpenGL context).
+// Needs: the window open (an OpenGL context), except to decode ahead (Preload, Decode).
 // ---------------------------------------------------------------------------------
 using System.Diagnostics;
 using Engine.Backend;
@@ -122,19 +122,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     /// </summary>
     public bool Prepare(DrawList frame, bool mayWait)
     {
-        waiting.Clear();
-        foreach (ref readonly var command in frame.Commands)
-        {
-            if (command.Texture is not FileTexture file) continue;
-            if (!entries.TryGetValue(file.Id, out var entry))
-            {
-                if (!File.Exists(file.Path)) continue; // drawn as the placeholder
-                entry = new Entry { Page = file.Name, Started = Stopwatch.GetTimestamp(), Loading = PageDecoder.Unqueued(file.Path) };
-                entries.Add(file.Id, entry);
-            }
-            if (entry.Loading != null && !IsWaiting(file.Id)) waiting.Add((file.Id, entry));
-        }
-        if (waiting.Count == 0) return true;
+        if (!FindWaiting(frame)) return true;
         if (!mayWait)
         {
             if (waiting.Count > 1) Parallel.ForEach(waiting, w => decoder.Finish(w.Entry.Loading!));
@@ -151,6 +139,34 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
             else ready = false;
         }
         return ready;
+    }
+
+    /// <summary>
+    /// Has the pages the frame draws that are not loaded decoded at once on spare cores; they go up
+    /// when first drawn. Needs no window: the first frame's pages decode while the window opens.
+    /// </summary>
+    public void Decode(DrawList frame)
+    {
+        FindWaiting(frame);
+        foreach (var (_, entry) in waiting) decoder.Hurry(entry.Loading!);
+    }
+
+    // Fills the list of the pages the frame draws that are not on the GPU yet; true when there are any.
+    bool FindWaiting(DrawList frame)
+    {
+        waiting.Clear();
+        foreach (ref readonly var command in frame.Commands)
+        {
+            if (command.Texture is not FileTexture file) continue;
+            if (!entries.TryGetValue(file.Id, out var entry))
+            {
+                if (!File.Exists(file.Path)) continue; // drawn as the placeholder
+                entry = new Entry { Page = file.Name, Started = Stopwatch.GetTimestamp(), Loading = PageDecoder.Unqueued(file.Path) };
+                entries.Add(file.Id, entry);
+            }
+            if (entry.Loading != null && !IsWaiting(file.Id)) waiting.Add((file.Id, entry));
+        }
+        return waiting.Count > 0;
     }
 
     bool IsWaiting(int id)

@@ -75,6 +75,22 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void A_full_screen_choice_kept_from_the_last_play_opens_the_window_full_screen()
+    {
+        // The game reads its settings while the window is still opening: the choice must wait for it.
+        ProgramRunner.RequireVirtualDisplay();
+        string data = Path.Combine(folder, "data");
+        Engine.Prefs.Open(data);
+        Engine.Prefs.SetInt(ParentSettings.FullScreenKey, 1);
+        Assert.True(Engine.Prefs.Save());
+        Engine.Prefs.ReleaseFolder();
+        var run = ProgramRunner.Start(["--window", "1280x720", "--frames", "3", "--mute", "--data-dir", data], onVirtualDisplay: true);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.True(run.Errors.Contains(" full screen; sound muted."), run.Errors);
+    }
+
+    [Fact]
     public void The_counter_flag_shows_the_counter_and_the_game_log_is_kept_in_the_data_folder()
     {
         ProgramRunner.RequireVirtualDisplay();

@@ -87,10 +87,12 @@ public sealed class QuickTapTests : IDisposable
     public void A_quick_click_pops_a_rising_balloon()
     {
         WindowDriver.RequireTools();
-        // One customer is the whole day: serving them ends it, and the balloons rise.
+        // One customer is left of the day (the first lesson is behind): serving them ends it,
+        // and the balloons rise.
         var prefs = new PreferenceStore(Path.Combine(folder, "data"));
         prefs.SetInt("Coin", 20);
-        prefs.SetInt("customerPerLevel", 1);
+        prefs.SetInt("customer", 1);
+        prefs.SetInt("customerPerLevel", 2);
         Assert.True(prefs.Save());
         using var game = Start("--counter");
         game.Await("Screen: IngamePanel", 30);

@@ -3,6 +3,8 @@
 // picture: the mean lightness difference of the two pictures, pixel by pixel, stays above a floor.
 // Only lightness is compared, also in the deuteranope view (which keeps some blue-yellow), so
 // the measure is the stricter one.
+using static Content.Tests.PictureLightness;
+
 namespace Content.Tests;
 
 public class PictureTellApartTests(ITestOutputHelper output)
@@ -13,9 +15,6 @@ public class PictureTellApartTests(ITestOutputHelper output)
     /// differs over a good part of it, reads apart at a glance (one L* step is barely seen).
     /// </summary>
     public const double Floor = 0.06;
-
-    // Pictures are seen on the cream panels and bubbles.
-    static readonly (byte R, byte G, byte B) Backdrop = (0xFF, 0xF3, 0xD6);
 
     public static TheoryData<string, View> Kinds => new()
     {
@@ -52,37 +51,5 @@ public class PictureTellApartTests(ITestOutputHelper output)
         Assert.Equal(0, Difference(same, Seen(strawberry, View.Greyscale)));
         var banana = Seen(PictureAtlasFiles.Cut("juice_layer_banana"), View.Greyscale);
         Assert.True(Difference(same, banana) > Floor);
-    }
-
-    /// <summary>The picture's lightness per pixel in the view, over the backdrop; NaN where it is empty.</summary>
-    static (int W, int H, double[] Light) Seen((AtlasRegion Region, byte[] Rgba) sprite, View view)
-    {
-        int w = sprite.Region.W, h = sprite.Region.H;
-        var light = new double[w * h];
-        for (int i = 0; i < w * h; i++)
-        {
-            double alpha = sprite.Rgba[i * 4 + 3] / 255.0;
-            if (alpha == 0) { light[i] = double.NaN; continue; }
-            byte Over(byte c, byte back) => (byte)Math.Round(c * alpha + back * (1 - alpha));
-            light[i] = SimulatedView.Lightness(Over(sprite.Rgba[i * 4], Backdrop.R), Over(sprite.Rgba[i * 4 + 1], Backdrop.G), Over(sprite.Rgba[i * 4 + 2], Backdrop.B), view);
-        }
-        return (w, h, light);
-    }
-
-    /// <summary>Mean lightness difference over the pixels either picture covers (the other shows the backdrop there).</summary>
-    static double Difference((int W, int H, double[] Light) a, (int W, int H, double[] Light) b)
-    {
-        Assert.Equal((a.W, a.H), (b.W, b.H));
-        double backdrop = SimulatedView.Lightness(Backdrop.R, Backdrop.G, Backdrop.B, View.Greyscale);
-        double sum = 0;
-        int count = 0;
-        for (int i = 0; i < a.Light.Length; i++)
-        {
-            double la = a.Light[i], lb = b.Light[i];
-            if (double.IsNaN(la) && double.IsNaN(lb)) continue;
-            sum += Math.Abs((double.IsNaN(la) ? backdrop : la) - (double.IsNaN(lb) ? backdrop : lb));
-            count++;
-        }
-        return sum / Math.Max(1, count);
     }
 }

@@ -98,8 +98,10 @@ public class CounterToppingShelfTests
 {
     [Theory]
     [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(7)]
-    public void The_toggle_shows_the_other_shelf_and_the_toppings_spread_over_the_shelf(int unlocked)
+    public void The_toggle_shows_the_other_shelf_and_the_toppings_spread_over_the_table(int unlocked)
     {
         // With few toppings owned, the ones owned take the room.
         using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5, toppingsUnlocked: unlocked));
@@ -120,19 +122,136 @@ public class CounterToppingShelfTests
         var rects = shown.Select(t => ((Engine.UI.RectTransform)t.Transform).GetWorldCorners()).ToList();
         float left = rects.Min(c => c[0].X), right = rects.Max(c => c[2].X);
         Assert.True(right - left > 650f, $"the toppings stand crowded in {right - left:0} units");
-        // Up to four are as large as a fruit tray (220); more stand in two rows, still large.
+        // Up to four are as large as a fruit tray (220); more stand in two rows, nearly as large.
         float side = rects.Min(c => c[2].X - c[0].X);
-        Assert.True(side >= (toppings <= 4 ? 215f : 145f), $"a topping is only {side:0} units wide");
-        // No two overlap, so each is a whole target for a finger.
-        for (int a = 0; a < rects.Count; a++)
-            for (int b = a + 1; b < rects.Count; b++)
-                Assert.True(rects[a][2].X <= rects[b][0].X || rects[b][2].X <= rects[a][0].X
-                    || rects[a][2].Y <= rects[b][0].Y || rects[b][2].Y <= rects[a][0].Y, "two toppings overlap");
+        Assert.True(side >= (toppings <= 4 ? 215f : 175f), $"a topping is only {side:0} units wide");
+        // Each stands on the table: its picture's foot (a little above its frame's) below the table's top edge.
+        foreach (var c in rects)
+            Assert.True(c[0].Y >= 0 && c[0].Y + 0.12f * (c[2].Y - c[0].Y) <= IngamePanelLayout.TableHeight,
+                $"a topping stands from {c[0].Y:0} to {c[2].Y:0}, off the table (its top edge at {IngamePanelLayout.TableHeight})");
+        // No two pictures overlap, so each is a whole target for a finger: where two frames
+        // overlap, a touch finds at most one of the two pictures under it.
+        for (int a = 0; a < shown.Count; a++)
+            for (int b = a + 1; b < shown.Count; b++)
+                foreach (var point in Overlap(rects[a], rects[b]))
+                    Assert.False(Touches(shown[a], point, hiding: shown[b]) && Touches(shown[b], point, hiding: shown[a]),
+                        $"{shown[a].Name} and {shown[b].Name} both show at {point}");
+        // A tap at each picture's middle picks that topping.
+        foreach (var topping in shown) Assert.True(Touches(topping, ((Engine.UI.RectTransform)topping.Transform).WorldCenter), $"{topping.Name} takes no tap in its middle");
 
         // Tapped again, the fruit shelf is back.
         world.Game.Tap(world.Counter.nextStep.GameObject);
         Assert.True(world.Counter.contentCreams.ActiveSelf);
         Assert.Same(firstTopping.ContentImg.Sprite, toggle.Sprite);
+    }
+
+    /// <summary>Points every 5 units where two frames overlap.</summary>
+    static IEnumerable<System.Numerics.Vector2> Overlap(System.Numerics.Vector3[] a, System.Numerics.Vector3[] b)
+    {
+        float left = Math.Max(a[0].X, b[0].X), right = Math.Min(a[2].X, b[2].X);
+        float bottom = Math.Max(a[0].Y, b[0].Y), top = Math.Min(a[2].Y, b[2].Y);
+        for (float x = left; x < right; x += 5f)
+            for (float y = bottom; y < top; y += 5f)
+                yield return new System.Numerics.Vector2(x, y);
+    }
+
+    /// <summary>A touch at the point finds the topping's picture (with the other topping out of the way).</summary>
+    static bool Touches(ItemTopping topping, System.Numerics.Vector2 point, ItemTopping? hiding = null)
+    {
+        hiding?.GameObject.SetActive(false);
+        var hit = Engine.Events.Raycaster.Raycast(point);
+        hiding?.GameObject.SetActive(true);
+        return hit != null && hit.GameObject == topping.ContentImg!.GameObject;
+    }
+}
+
+public class CounterToppingBackTests
+{
+    public static TheoryData<string> NowhereToSit => ["the empty cone", "the empty cup", "the window", "its own bowl"];
+
+    [Theory]
+    [MemberData(nameof(NowhereToSit))]
+    public void A_topping_with_no_scoop_to_sit_on_flies_back_to_its_bowl_and_goes_on_once_there_is_one(string where)
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        var counter = world.Counter;
+        world.Game.Tap(counter.nextStep!.GameObject);
+        var cherry = world.Topping(2);
+        var bowl = CounterScreenWorld.Flat(cherry.Transform.Position);
+        CreamItemHolder? holder = where switch { "the empty cone" => world.Cone, "the empty cup" => world.Cup, _ => null };
+        var to = where switch
+        {
+            "the empty cone" => world.ConeDrop,
+            "the empty cup" => world.CupDrop,
+            "the window" => new System.Numerics.Vector2(960, 700),
+            _ => bowl + new System.Numerics.Vector2(40, 0),
+        };
+        world.Carry(cherry, to);
+
+        var back = counter.toppingBack!;
+        Assert.True(back.GameObject.ActiveInHierarchy);
+        Assert.Equal("topping_cherry_drag", back.Sprite!.Name);
+        Assert.Empty(world.Cone.listIdDecor);
+        Assert.Empty(world.Cup.listIdDecor);
+        world.Game.Advance(0.15f);
+        // The holder it was let go on asks for a scoop first.
+        if (holder != null) Assert.True(holder.Transform.LocalScale.X > 1.05f, $"{where} does not pulse");
+        world.Game.Advance(ShelfPick.BackTime);
+        Assert.False(back.GameObject.ActiveInHierarchy);
+        Assert.True(System.Numerics.Vector2.Distance(bowl, CounterScreenWorld.Flat(back.Transform.Position)) < 1f, "it stopped short of its bowl");
+        Assert.All(world.Cone.decors.Concat(world.Cup.decors), picture => Assert.False(picture!.GameObject.ActiveSelf));
+
+        // Nothing is lost: with a scoop on the cone the same topping goes on.
+        world.Game.Tap(counter.nextStep.GameObject);
+        world.ScoopOnCone(counter.OrderScoops[0]);
+        world.Game.Tap(counter.nextStep.GameObject);
+        world.Carry(cherry, world.ConeDrop);
+        Assert.Equal([2], world.Cone.listIdDecor);
+        Assert.False(back.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Two_quick_taps_on_the_toggle_bring_the_fruit_back_and_a_restart_opens_on_the_fruit()
+    {
+        string folder = CounterScreenWorld.SavedGameOnDay(5);
+        try
+        {
+            using (var world = CounterScreenWorld.Start(seed: 4, folder))
+            {
+                var counter = world.Counter;
+                world.WaitForShelf();
+                var toggle = counter.nextStep!.GameObject;
+                // Each tap is a press and a release one frame apart, the second right after the first.
+                world.Game.Tap(toggle);
+                world.Game.Tap(toggle);
+                Assert.True(counter.IsCream);
+                Assert.True(counter.contentCreams!.ActiveSelf);
+                Assert.False(counter.contentToppings!.ActiveSelf);
+                Assert.Same(counter.listItemsTopping[0].ContentImg!.Sprite, counter.nextStepPicture!.Sprite);
+
+                // Quit with the topping shelf showing.
+                world.Game.Tap(toggle);
+                Assert.True(counter.contentToppings.ActiveSelf);
+                world.Game.Host.Quit();
+            }
+            using (var again = new GameHost(folder, seed: 5))
+            {
+                var counter = again.OpenCounter();
+                again.Advance(2.5f);
+                Assert.True(counter.IsCream);
+                Assert.True(counter.contentCreams!.ActiveSelf);
+                Assert.False(counter.contentToppings!.ActiveSelf);
+                Assert.Same(counter.listItemsTopping[0].ContentImg!.Sprite, counter.nextStepPicture!.Sprite);
+                again.Tap(counter.nextStep!.GameObject);
+                Assert.True(counter.contentToppings.ActiveSelf);
+            }
+        }
+        finally
+        {
+            CounterScreenWorld.DeleteFolder(folder);
+        }
     }
 }
 
@@ -296,8 +415,52 @@ public class CounterSpotlightTests
         Assert.NotEmpty(toppings);
         Lit("a topping", [cone, .. toppings], [toggle]);
         Assert.True(world.Tutorial.handCream.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(toppings[0].Position, world.Tutorial.handCream.Position) < 30f, "the hand does not start from the topping");
         world.Carry(counter.listItemsTopping.First(t => t.GameObject.ActiveInHierarchy), world.ConeDrop);
         Assert.False(counter.FocusTut!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_in_the_middle_of_the_lesson_and_coming_back_shows_the_lesson_again()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+        var modes = world.Game.Find<SelectModePanel>()!;
+        Assert.False(world.Tutorial.handCream!.GameObject.ActiveInHierarchy, "the hand stays over the mode choice");
+        world.Game.Advance(5f);
+
+        world.Game.Tap(modes.playCream!.GameObject);
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        world.Game.Frames(1);
+        Assert.Equal(TutorialsManager.Step.Scoop, world.Tutorial.Current);
+        Assert.True(world.Tutorial.handCream.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, DimAt(world.Counter.FocusTut!, ((RectTransform)world.Counter.listItems[1].Transform).WorldCenter));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    public void The_toggles_ring_and_hand_sit_on_the_toggle_at_every_window_shape(int width, int height)
+    {
+        using var world = CounterScreenWorld.Start(beforeBoot: () => UISystem.SetMetrics(Engine.Backend.CanvasMetrics.ForWindow(width, height)));
+        world.WaitForCustomer();
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        world.WaitForCustomer();
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        Assert.Equal(TutorialsManager.Step.NextShelf, world.Tutorial.Current);
+        world.Game.Frames(1);
+        Assert.Equal(Engine.Backend.CanvasMetrics.ForWindow(width, height).Width, UISystem.Metrics.Width);
+
+        var toggle = Box((RectTransform)world.Counter.nextStep!.Transform);
+        var ring = Box((RectTransform)world.Tutorial.FocusButtonTopping!.Transform);
+        Assert.True(Vector2.Distance(ring.Centre, toggle.Centre) < 10f, $"the ring is at {ring.Centre}, the toggle at {toggle.Centre}");
+        var fingertip = CounterScreenWorld.Flat(world.Tutorial.handTopping!.Position);
+        Assert.True(Vector2.Distance(fingertip, toggle.Centre) < 120f, $"the hand points at {fingertip}, the toggle is at {toggle.Centre}");
     }
 
     static (Vector2 Low, Vector2 High, Vector2 Centre) Box(RectTransform target)

@@ -5,13 +5,13 @@ using Engine.UI;
 
 public class CounterPeopleTutorialTests
 {
-    static readonly Vector3 Fruit = new(560, 110, 0), ConeDrop = new(1400, 150, 0);
+    static readonly Vector3 Fruit = new(560, 110, 0), ConeDrop = new(1400, 150, 0), Topping = new(300, 110, 0);
 
     sealed class Stage : IDisposable
     {
         public readonly CounterPeopleWorld World = new();
         public readonly TutorialsManager Tutorial;
-        public readonly Transform FruitItem, Cone;
+        public readonly Transform FruitItem, Cone, ToppingItem;
         public readonly Sprite Scoop = new("cream_banana_cone");
         public int Shows;
 
@@ -20,6 +20,7 @@ public class CounterPeopleTutorialTests
             Tutorial = TutorialsManagerTemplate.Build(World.Layer);
             FruitItem = Spot("Fruit1", Fruit);
             Cone = Spot("ConeDrop", ConeDrop);
+            ToppingItem = Spot("Topping0", Topping);
             World.Host.Tick();
         }
 
@@ -91,7 +92,7 @@ public class CounterPeopleTutorialTests
     }
 
     [Fact]
-    public void On_the_first_day_the_hints_point_at_the_next_shelf_button_then_carry_a_topping_from_beside_the_fruit()
+    public void On_the_first_day_the_hints_point_at_the_next_shelf_button_then_carry_a_topping_from_the_shelf()
     {
         using var stage = new Stage();
         var t = stage.Tutorial;
@@ -102,14 +103,14 @@ public class CounterPeopleTutorialTests
         Assert.False(stage.Shown(t.FocusTable));
         Assert.True(stage.Shown(t.FocusButtonTopping) && stage.Shown(t.handTopping));
 
-        t.OnStepTopping2();
+        t.OnStepTopping2(stage.ToppingItem);
         Assert.Equal([true, true], stage.World.Focus);
         Assert.True(stage.Shown(t.FocusTable) && stage.Shown(t.handCream));
         Assert.False(stage.Shown(t.FocusButtonTopping) || stage.Shown(t.handTopping));
         Assert.Same(t.candy, t.cream1!.Sprite);
-        Assert.Equal(Fruit + new Vector3(130, 0, 0), t.handCream!.Position);
+        Assert.Equal(Topping, t.handCream!.Position);
         stage.World.Host.Advance(0.5f);
-        Assert.True(t.handCream.Position.X > Fruit.X + 130);
+        Assert.True(t.handCream.Position.X > Topping.X + 100, "the hand does not carry the topping towards the cone");
 
         t.DeActive();
         Assert.False(stage.Shown(t.handCream) || stage.Shown(t.FocusTable));

@@ -59,23 +59,25 @@ public class CounterScreenFeedbackTests
     }
 
     [Fact]
-    public void The_next_shelf_button_waits_for_an_ice_cream_then_switches_between_fruit_and_toppings()
+    public void The_next_shelf_button_switches_between_fruit_and_toppings_in_one_tap_with_or_without_a_scoop()
     {
         using var world = LaterDay();
         world.WaitForShelf();
         var counter = world.Counter;
         world.Game.Tap(counter.nextStep!.GameObject);
-        Assert.True(counter.contentCreams!.ActiveSelf);
-        Assert.False(counter.contentToppings!.ActiveSelf);
+        Assert.False(counter.contentCreams!.ActiveSelf);
+        Assert.True(counter.contentToppings!.ActiveSelf);
+        Assert.False(counter.IsCream);
+        // Every owned topping has its item (this saved game owns them all).
+        Assert.Equal(PlayerData.CountToppingsOwned(), counter.listItemsTopping.Count(item => item.GameObject.ActiveSelf));
+        world.Game.Tap(counter.nextStep.GameObject);
+        Assert.True(counter.contentCreams.ActiveSelf);
 
         world.ScoopOnCone(counter.listItems[0].IdItem);
         world.Game.Tap(counter.nextStep.GameObject);
-        Assert.False(counter.contentCreams.ActiveSelf);
         Assert.True(counter.contentToppings.ActiveSelf);
-        // Every owned topping has its item (this saved game owns them all).
-        Assert.Equal(PlayerData.CountToppingsOwned(), counter.listItemsTopping.Count(item => item.GameObject.ActiveSelf));
-
         world.Carry(world.Topping(3), world.ConeDrop);
+        Assert.Equal([3], world.Cone.listIdDecor);
         Assert.Equal(1, world.Cone.CurrentStack);
         world.Game.Tap(counter.nextStep.GameObject);
         Assert.True(counter.contentCreams.ActiveSelf);

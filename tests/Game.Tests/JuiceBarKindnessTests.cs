@@ -72,4 +72,31 @@ public class JuiceBarKindnessTests
         world.MakeJuice(2, [3, 3, 3], 0, 0);
         Assert.False(hand.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_hand_over_hand_is_learnt_for_good_only_once_a_cup_has_reached_the_customer_across_restarts()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ice-cream-juice-test-" + Guid.NewGuid().ToString("N"));
+        bool Session(Action<JuiceWorld> play)
+        {
+            using var world = new JuiceWorld(folder: folder);
+            world.Open();
+            world.WaitForCustomer();
+            world.MakeJuice(1, [0, 1, 2], 1, 2);
+            bool shown = world.Counter.handOverHint!.hand!.GameObject.ActiveInHierarchy;
+            play(world);
+            return shown;
+        }
+        try
+        {
+            // Let go short, then the game is closed while the cup still waits.
+            Assert.True(Session(world => world.HandOver(distance: 700f)));
+            Assert.True(Session(world => world.HandOver()), "the hand was taken as learnt without a cup handed over");
+            Assert.False(Session(_ => { }), "the hand still shows after a cup was handed over");
+        }
+        finally
+        {
+            CounterScreenWorld.DeleteFolder(folder);
+        }
+    }
 }

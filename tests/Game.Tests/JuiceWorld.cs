@@ -16,11 +16,11 @@ sealed class JuiceWorld : IDisposable
     public readonly List<EventKey.InitCustomerJuice> Orders = [];
     public readonly List<GameState> StageChanges = [];
 
-    public JuiceWorld(int seed = 3)
+    public JuiceWorld(int seed = 3, string? folder = null)
     {
         // The juice in the making lives in memory only: a new run starts without one.
         PlayerData.JuiceMaker = new JuiceMakerData();
-        Game = new GameHost(seed: seed);
+        Game = new GameHost(folder, seed: seed);
         // The stage reports go out only with some network; the host starts offline.
         AnalyticsReachability.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         var bus = Singleton<EventDispatcher>.Instance;

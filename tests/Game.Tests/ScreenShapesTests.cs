@@ -65,7 +65,9 @@ public class ScreenShapesTests
         foreach (var box in pictures.Take(1).Concat(pictures.Where(b => b.Height > 0)))
             Assert.True(box.X <= 0.5f && box.XMax >= canvas.Width - 0.5f, $"{screen}: a picture spans {box.X}..{box.XMax} of {canvas.Width}");
         Assert.True(pictures.Min(b => b.Y) <= 0.5f, $"{screen}: the lowest picture starts at {pictures.Min(b => b.Y)}");
-        // Seen through the truck's window, the scene reaches up under the curtain.
+        // Out of doors the scene reaches the top; seen through the truck's window, up under the curtain.
+        foreach (var scene in shown.GetComponentsInChildren<Image>().Where(i => i.Name == "Scene"))
+            Assert.True(scene.RectTransform.WorldBounds().YMax >= canvas.Height - 0.5f, $"{screen}: the scene stops at {scene.RectTransform.WorldBounds().YMax} of {canvas.Height}");
         var view = shown.GetComponentsInChildren<Image>().FirstOrDefault(i => i.Name is "BackGround" or "View");
         if (view != null)
             Assert.True(view.RectTransform.WorldBounds().YMax >= canvas.Height - 200, $"{screen}: the scene stops at {view.RectTransform.WorldBounds().YMax} of {canvas.Height}");

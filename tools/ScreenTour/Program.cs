@@ -108,6 +108,8 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (24f, null, () =>
     {
         Panel<ShopDecorPanel>().OnBack();
+        // Every topping owned, so the topping shelf shows its two rows.
+        for (int i = PlayerData.CountToppingsOwned(); i < ItemToppingTemplate.Names.Length; i++) PlayerData.UnlockNewTopping();
         Modes.OpenCounter();
     }),
     (28.2f, "15-counter", null),
@@ -119,7 +121,23 @@ var steps = new (float At, string? Shot, Action? Act)[]
         scoops[0] = scoops[0] == 0 ? 1 : 0;
         customer.OnCollectCream(false, customer.Order with { Scoops = scoops });
     }),
+    (28.35f, null, () =>
+    {
+        // The topping shelf, and toppings on dark and light flavours on the cone and in the cup.
+        var counter = Panel<IngamePanel>();
+        counter.nextStep!.onClick!();
+        var flavours = ResourcesData.Instance.GameData!.creamDatas;
+        var toppings = ResourcesData.Instance.GameData.decorDatas;
+        foreach (int flavour in new[] { 1, 7, 2 }) counter.creamItem!.InitCream(flavours[flavour].Cream, flavour);
+        foreach (int flavour in new[] { 2, 7 }) counter.creamCupItem!.InitCream(flavour);
+        foreach (int topping in new[] { 1, 0, 3 })
+        {
+            counter.creamItem!.InitDecor(toppings[topping].DecorCone, topping);
+            counter.creamCupItem!.InitDecor(toppings[topping].DecorCup, topping);
+        }
+    }),
     (28.9f, "15a-what-you-served", null),
+    (29.19f, "15b-counter-toppings", null),
     (29.2f, null, () =>
     {
         // The day's last customer was served: the day ends with its balloons.

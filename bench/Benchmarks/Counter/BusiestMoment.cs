@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Audio;
+using Engine.Backend;
+using Engine.UI;
 
 namespace Benchmarks.Counter;
 
@@ -18,8 +21,13 @@ public static class BusiestMoment
 
     public static GameHost Start() => Start(out _, out _);
 
-    /// <summary>The moment, and the bytes the reward allocated from its drop until the moment starts, on this thread and in the whole process.</summary>
-    public static GameHost Start(out long dropBytes, out long dropProcessBytes)
+    /// <summary>
+    /// The moment, and the bytes the reward allocated from its drop until the moment starts, on
+    /// this thread and in the whole process. With <paramref name="drawList"/>, the frames are drawn
+    /// as the window draws them: the counter once before the drop, then every frame until the taps.
+    /// Sounds play on a silent device.
+    /// </summary>
+    public static GameHost Start(out long dropBytes, out long dropProcessBytes, DrawList? drawList = null)
     {
         var game = new GameHost(seed: 12);
         // The intro plays to its end first, as it does before a child can reach the counter.
@@ -33,9 +41,16 @@ public static class BusiestMoment
         for (int i = 0; i < 12; i++) cone.InitCream(flavour.Cream, 0);
 
         var reward = counter.coinReward!;
+        // The game host records every sound it plays, for the tests; the window's device keeps no such list.
+        SoundDevice.Current = new SilentAudioDevice();
+        Draw(drawList);
         long before = GC.GetAllocatedBytesForCurrentThread(), processBefore = GC.GetTotalAllocatedBytes(precise: true);
         reward.AnimDropCoinsReward(Coins);
-        game.Advance(BeforeFlights);
+        for (int frame = 0; frame * game.Host.Step < BeforeFlights - 1e-4f; frame++)
+        {
+            game.Host.Tick();
+            Draw(drawList);
+        }
         foreach (var coin in reward.listCoins.Take(Tapped)) game.Tap(coin.GameObject);
         dropBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         dropProcessBytes = GC.GetTotalAllocatedBytes(precise: true) - processBefore;
@@ -52,5 +67,12 @@ public static class BusiestMoment
         }
         game.Frames(2);
         return game;
+    }
+
+    static void Draw(DrawList? list)
+    {
+        if (list == null) return;
+        list.Clear();
+        UIRenderer.Build(list);
     }
 }

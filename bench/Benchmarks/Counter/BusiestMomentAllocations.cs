@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Audio;
 using Engine.Backend;
 using Engine.Tweens;
 using Engine.UI;
@@ -31,15 +30,13 @@ public static class BusiestMomentAllocations
 
     static void Measure(bool report)
     {
-        using var game = BusiestMoment.Start(out long dropBytes, out long processDrop);
-        // The game host records every sound it plays, for the tests; the window's device keeps no such list.
-        SoundDevice.Current = new SilentAudioDevice();
+        var drawList = new DrawList();
+        using var game = BusiestMoment.Start(out long dropBytes, out long processDrop, drawList);
         var reward = game.Counter!.coinReward!;
         long rewardBytes = dropBytes, rewardProcessBytes = processDrop;
         var shownTotal = game.Find<CurrencyInfo>()!.valueText!;
         string shown = shownTotal.Value;
         int landedAt = -1, coins = PlayerData.Coin;
-        var drawList = new DrawList();
         long tickTotal = 0, drawTotal = 0;
         int tickFrames = 0, drawFrames = 0, drawFramesShowingNoChange = 0;
         for (int frame = 0; frame < Frames; frame++)

@@ -40,9 +40,9 @@ static class Inside
         }
     }
 
-    // Drawn in design coordinates, past the left and right edges of the widest canvas, so
-    // neither end shows an outline.
-    const float Left = -Scenes.SideBleed - 20, Right = Scenes.Width + Scenes.SideBleed + 20;
+    // Drawn in design coordinates, far enough past the left and right edges of the widest canvas
+    // that neither end shows an outline or the shading that darkens a shape's right end.
+    const float Left = -Scenes.SideBleed - 120, Right = Scenes.Width + Scenes.SideBleed + 120;
 
     static void Table(SKCanvas c, int style)
     {
@@ -87,7 +87,7 @@ static class Inside
         }
         Ink.RoundRect(c, top, 18, Ink.Lighter(col, 0.3f), 8, highlight: false);
         using var shine = Ink.Stroke(Ink.Alpha(SKColors.White, 0.6f), 8);
-        c.DrawLine(Left + 30, 14, Right - 30, 14, shine);
+        c.DrawLine(Left, 14, Right, 14, shine);
     }
 
     static void Curtain(SKCanvas c, int style)

@@ -10,12 +10,12 @@
 // creams       cream_<flavour>_fruit (200x200), _cone (160x124 scoop), _cup (136x106 scoop),
 //              _shelf1.._shelf4 (190x160, picture k shows the first k scoops of the pile),
 //              _splash (190x100)
-//              topping_<topping>_drag (140), _cone (160x120), _cup (200x120), _gift (220)
+//              topping_<topping>_drag (140), _shelf (140), _cone (160x120), _cup (200x120), _gift (220)
 //              holder_cone, holder_cone_hint, holder_cup, holder_cup_hint, holder_cup_lock,
 //              holder_spoon
 //              shop_creams_<n> (220x200 cream display: the fruit item's own picture)
 // counter      (a page each) shop_table_<n> (2600x230 table band), shop_curtain_<n> (2600x200), bg_home_road (2600x140)
-// backgrounds  (a page each) bg_counter_park, bg_counter_beach, bg_counter_city, bg_counter_forest (2600x1240:
+// backgrounds  (a page each) bg_counter_park, bg_counter_beach, bg_counter_city, bg_counter_forest (2600x1120:
 //              the 1920x880 design view at the bottom middle, drawn on beyond it to cover every canvas)
 // home         (a page each) shop_truckcolor_0..5 (830x500 body), shop_umbrella_<n>,
 //              shop_wheel_<n>, shop_truckdecor_<n>, shop_outtable_<n>, shop_speaker_<n>,

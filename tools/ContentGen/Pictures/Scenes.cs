@@ -12,8 +12,13 @@ namespace ContentGen.Pictures;
 static class Scenes
 {
     public const int Width = 1920, CounterHeight = 880;
-    /// <summary>Drawn beyond the design frame: on each side (the widest canvas is 2600) and above it (a 4:3 canvas is 1440 tall).</summary>
-    public const int SideBleed = 340, TopBleed = 360;
+    /// <summary>
+    /// Drawn beyond the design frame: on each side (the widest canvas is 2600) and above it. A 4:3
+    /// canvas is 1440 tall, 180 more above the design frame: a scene standing on the home road
+    /// then reaches the top with 240 more; seen through the truck's window (standing on the
+    /// canvas's bottom edge) it reaches under the curtain.
+    /// </summary>
+    public const int SideBleed = 340, TopBleed = 240;
     public const int BledWidth = Width + 2 * SideBleed, BledHeight = CounterHeight + TopBleed;
     const float Left = -SideBleed, Right = Width + SideBleed, Top = -TopBleed;
     public static readonly string[] CounterScenes = ["park", "beach", "city", "forest"];
@@ -101,7 +106,7 @@ static class Scenes
             case 0: // park: hills, round trees, flowers
                 Sky(c, height, Ink.Sky, Ink.Lighter(Ink.Sky, 0.6f));
                 Cloud(c, 200, 160, 1.2f); Cloud(c, 1300, 110, 1f); Cloud(c, 800, 230, 0.7f);
-                Cloud(c, 500, -180, 0.9f); Cloud(c, 1650, -120, 1.1f); Cloud(c, -260, 60, 0.9f); Cloud(c, 2000, 200, 0.8f);
+                Cloud(c, 500, -150, 0.9f); Cloud(c, 1650, -115, 1f); Cloud(c, -260, 60, 0.9f); Cloud(c, 2000, 200, 0.8f);
                 Hill(c, ground - 120, 50, Ink.Hex(0x9BE07A), 0, height);
                 for (int i = -1; i < 7; i++) Tree(c, 150 + i * 330, ground - 40 + (Even(i) ? 0 : 30), Even(i) ? 1f : 0.8f, Even(i) ? Ink.Hex(0x5CC85A) : Ink.Hex(0x7AD66A));
                 Hill(c, ground, 20, Ink.Hex(0x7CCF5E), 2, height);
@@ -111,7 +116,7 @@ static class Scenes
                 Sky(c, height, Ink.Hex(0x7FD0FF), Ink.Hex(0xD8F4FF));
                 Ink.Circle(c, 1600, 170, 90, Ink.Lemon, 0);
                 Cloud(c, 300, 150, 1f); Cloud(c, 1000, 200, 0.8f);
-                Cloud(c, 700, -170, 1f); Cloud(c, -250, 120, 0.9f); Cloud(c, 1990, 40, 0.9f);
+                Cloud(c, 700, -140, 1f); Cloud(c, -250, 120, 0.9f); Cloud(c, 1990, 40, 0.9f);
                 Hill(c, ground - 150, 8, Ink.Hex(0x3FB8E8), 0, height);
                 Hill(c, ground - 60, 14, Ink.Hex(0x6FD2F2), 1, height);
                 Hill(c, ground + 10, 24, Ink.Hex(0xFFE3A8), 3, height);
@@ -129,7 +134,7 @@ static class Scenes
             case 2: // city: rows of friendly houses with windows
                 Sky(c, height, Ink.Hex(0xA8E0FF), Ink.Hex(0xFFE9F0));
                 Cloud(c, 500, 120, 1f); Cloud(c, 1500, 180, 0.9f);
-                Cloud(c, 1000, -160, 1.1f); Cloud(c, -180, -60, 0.9f); Cloud(c, 2050, -40, 0.8f);
+                Cloud(c, 1000, -135, 1f); Cloud(c, -180, -60, 0.9f); Cloud(c, 2050, -40, 0.8f);
                 SKColor[] houses = [Ink.Pink, Ink.Lemon, Ink.Mint, Ink.Berry, Ink.Sky, Ink.Hex(0xFF9A5C)];
                 for (int i = -2; i < 10; i++)
                 {
@@ -147,7 +152,7 @@ static class Scenes
             default: // forest: layered pines, mushrooms
                 Sky(c, height, Ink.Hex(0x9ADFE8), Ink.Hex(0xE9FFF0));
                 Cloud(c, 700, 140, 1f);
-                Cloud(c, 1400, -150, 1f); Cloud(c, 200, -220, 0.8f); Cloud(c, 2020, 120, 0.9f);
+                Cloud(c, 1400, -135, 1f); Cloud(c, 200, -150, 0.8f); Cloud(c, 2020, 120, 0.9f);
                 Hill(c, ground - 140, 40, Ink.Hex(0x8FD49A), 1, height);
                 for (int i = -2; i < 11; i++) Pine(c, 80 + i * 230, ground - 40, 0.8f, Ink.Hex(0x4FB270));
                 Hill(c, ground + 20, 18, Ink.Hex(0x6CC46A), 2, height);

@@ -133,10 +133,11 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     }
 
     /// <summary>
-    /// The empty holder grows and shrinks twice in 0.8 s. A pulse already running goes on alone:
-    /// a second one would start from the first one's grown size and could leave the holder big.
+    /// The holder grows and shrinks twice in 0.8 s (an empty one touched, or given a topping). A
+    /// pulse already running goes on alone: a second one would start from the first one's grown
+    /// size and could leave the holder big.
     /// </summary>
-    void Pulse()
+    public void Pulse()
     {
         if (tweenScale is { IsActive: true }) return;
         tweenScale = Transform.ScaleTo(PulseScale, PulseTime).SetEase(Ease.Flash).SetLoops(PulseRuns, Engine.Tweens.LoopType.Yoyo);
@@ -171,7 +172,7 @@ public abstract class CreamItemHolder : Component, IBeginDragHandler, IDragHandl
     /// </summary>
     protected void ShowTopping(Sprite? spr, int id_)
     {
-        int index = id_ switch { 1 => 2, 0 => 1, _ => 0 };
+        int index = CreamItemTemplate.ToppingSlot(id_);
         if (index >= decors.Length || decors[index] is not { } picture) return;
         listIdDecor.Add(id_);
         if (index == 0) picture.Sprite = spr;

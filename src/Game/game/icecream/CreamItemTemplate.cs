@@ -49,12 +49,21 @@ public static class CreamItemTemplate
         return cone;
     }
 
-    /// <summary>The three topping pictures: 0 takes any topping from id 2 on, 1 shows topping 0, 2 topping 1.</summary>
-    internal static Image?[] ToppingPictures(Transform group, string holder, Vector2 size, Vector2 at)
+    /// <summary>The topping picture a topping shows in: topping 1 in picture 2, topping 0 in picture 1, any other in picture 0.</summary>
+    public static int ToppingSlot(int id) => id switch { 1 => 2, 0 => 1, _ => 0 };
+
+    /// <summary>
+    /// The topping pictures back to front: the chocolate sauce lies on the scoop, the sprinkles on
+    /// the sauce, and any other topping on both, so that no topping hides another.
+    /// </summary>
+    public static readonly int[] ToppingDrawOrder = [2, 1, 0];
+
+    /// <summary>The three topping pictures (see <see cref="ToppingSlot"/>), made in <see cref="ToppingDrawOrder"/>.</summary>
+    internal static Image[] ToppingPictures(Transform group, string holder, Vector2 size, Vector2 at)
     {
         string[] sprites = ["topping_cherry_" + holder, $"topping_{ItemToppingTemplate.Names[0]}_{holder}", $"topping_{ItemToppingTemplate.Names[1]}_{holder}"];
-        var pictures = new Image?[sprites.Length];
-        for (int i = 0; i < sprites.Length; i++)
+        var pictures = new Image[sprites.Length];
+        foreach (int i in ToppingDrawOrder)
         {
             var picture = ScreenKit.Fitted("Topping" + i, group, sprites[i], size, at, touchable: true);
             picture.RectTransform.Pivot = ToppingPivot;

@@ -135,7 +135,7 @@ public static class CustomerTemplate
         }
 
         var toppings = UIElement.Create("DecorGr", places[0].Transform).Transform;
-        var decors = ToppingPictures(toppings, CreamItemTemplate.ToppingSize, "cone", CreamItemTemplate.ToppingOnScoop);
+        var decors = CreamItemTemplate.ToppingPictures(toppings, "cone", CreamItemTemplate.ToppingSize, CreamItemTemplate.ToppingOnScoop);
         cone.SetActive(false);
         return (cone, places, toppings, decors);
     }
@@ -160,7 +160,7 @@ public static class CustomerTemplate
             slots.Add(slot.Transform);
         }
         var toppings = UIElement.Create("Decors", stack, default, CreamCupItemTemplate.ToppingsAt).Transform;
-        var decors = ToppingPictures(toppings, CreamCupItemTemplate.ToppingSize, "cup", Vector2.Zero);
+        var decors = CreamItemTemplate.ToppingPictures(toppings, "cup", CreamCupItemTemplate.ToppingSize, Vector2.Zero);
         cup.SetActive(false);
         return (cup, slots, decors);
     }
@@ -171,20 +171,6 @@ public static class CustomerTemplate
         var stack = UIElement.Create("Stack", parent, default, at).Transform;
         stack.LocalScale = new Vector3(scale, scale, 1);
         return stack;
-    }
-
-    /// <summary>The three topping pictures: 0 any topping from id 2 on, 1 topping 0, 2 topping 1.</summary>
-    static Image[] ToppingPictures(Transform parent, Vector2 size, string holder, Vector2 at)
-    {
-        string[] looks = ["topping_cherry_", "topping_sprinkles_", "topping_chocolate_"];
-        var pictures = new Image[looks.Length];
-        for (int i = 0; i < looks.Length; i++)
-        {
-            pictures[i] = ScreenKit.Fitted("Decor" + i, parent, looks[i] + holder, size, at);
-            pictures[i].RectTransform.Pivot = CreamItemTemplate.ToppingPivot;
-            pictures[i].GameObject.SetActive(false);
-        }
-        return pictures;
     }
 
     /// <summary>The patience clock, tucked into the bubble's top-right corner.</summary>

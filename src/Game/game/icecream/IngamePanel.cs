@@ -15,6 +15,8 @@ using Tesk;
 public sealed partial class IngamePanel : Panel
 {
     public ItemDrag? itemDragTemplate;
+    /// <summary>A topping that found no scoop, flying back to its bowl.</summary>
+    public Image? toppingBack;
     public List<ItemBase> listItems = [];
     public List<ItemTopping> listItemsTopping = [];
     public Transform? transDrag;

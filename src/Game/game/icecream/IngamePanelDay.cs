@@ -171,19 +171,22 @@ public sealed partial class IngamePanel
         nextStepPicture.Enabled = nextStepPicture.Sprite != null;
     }
 
-    /// <summary>Switches between the fruit shelf and the topping shelf once there is an ice cream to decorate.</summary>
+    /// <summary>
+    /// Switches between the fruit shelf and the topping shelf in one tap, whatever stands on the
+    /// holders: a topping picked with no scoop to put it on goes back to its bowl.
+    /// </summary>
     void OnNextStep()
     {
-        bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
-        if (!hasCreams) return;
         contentCreams!.SetActive(!isCream);
         contentToppings!.SetActive(isCream);
         isCream = !isCream;
         ShowOtherShelf();
-        // On the first day the hand follows the shelf: on to a topping, or back to the toggle.
-        if (PlayerData.isFirstTime || PlayerData.LevelUnlock > 0) return;
+        // On the first day the hand follows the shelf once there is a scoop to decorate: on to a
+        // topping, or back to the toggle.
+        bool hasCreams = creamItem!.HasCreams || creamCupItem!.HasCreams;
+        if (!hasCreams || PlayerData.isFirstTime || PlayerData.LevelUnlock > 0) return;
         if (isCream) TutorialsManager.Instance.OnStepTopping1();
-        else TutorialsManager.Instance.OnStepTopping2();
+        else if (listItemsTopping.FirstOrDefault(t => t.GameObject.ActiveInHierarchy) is { } topping) TutorialsManager.Instance.OnStepTopping2(topping.Transform);
     }
 
     /// <summary>Back to mode selection: the fruit countdowns park, the truck's look is saved, the hints go.</summary>

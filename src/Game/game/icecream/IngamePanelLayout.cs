@@ -27,25 +27,31 @@ public static class IngamePanelLayout
     public static readonly Vector2 ShelfCentre = new(545, 225);
     public static readonly Vector2 ShelfSize = new(950, 330);
     public const float ShelfSpacing = 20f;
-    // The toppings shown spread over the whole shelf, in rows of at most four, as large as a
-    // fruit tray when they are few.
-    const float ToppingSide = 200f, ToppingGap = 16f;
+    // The toppings shown spread over the whole shelf, as large as a fruit tray. Up to four stand
+    // in one row; more stand in two staggered rows, the front row on the table's front and the
+    // back row on its top edge, each bowl between two of the other row, so that every one stands
+    // on the table and none covers another (the items take taps on their pictures only, so the
+    // empty corners of their frames, which overlap, take none).
+    const float ToppingSide = 200f;
     const int ToppingsPerRow = 4;
     public const float LargestToppingScale = 1.1f;
+    public const float StaggeredToppingScale = 0.9f;
+    /// <summary>The front row stands clear of the screen's edge, where small fingers miss.</summary>
+    const float FrontRowBottom = 60f;
+    /// <summary>The back row's frames start this low: their pictures' feet stand on the table's top edge.</summary>
+    const float BackRowBottom = TableHeight - 30f;
 
-    /// <summary>Where topping <paramref name="index"/> of <paramref name="shown"/> stands (the first row on top), and its scale.</summary>
+    /// <summary>Where topping <paramref name="index"/> of <paramref name="shown"/> stands (from left to right), and its scale.</summary>
     public static (Vector2 at, float scale) ToppingPlace(int index, int shown)
     {
         shown = Math.Max(1, shown);
-        int rows = (shown + ToppingsPerRow - 1) / ToppingsPerRow;
-        int row = index / ToppingsPerRow;
-        int inRow = row == rows - 1 ? shown - ToppingsPerRow * (rows - 1) : ToppingsPerRow;
-        float rowHeight = ShelfSize.Y / rows;
-        float widest = ShelfSize.X / Math.Min(shown, ToppingsPerRow);
-        float scale = Math.Min(LargestToppingScale, Math.Min(widest - ToppingGap, rowHeight - ToppingGap) / ToppingSide);
-        float slot = ShelfSize.X / inRow;
-        float left = ShelfCentre.X - ShelfSize.X / 2, top = ShelfCentre.Y + ShelfSize.Y / 2;
-        return (new Vector2(left + slot * (index % ToppingsPerRow + 0.5f), top - rowHeight * (row + 0.5f)), scale);
+        float left = ShelfCentre.X - ShelfSize.X / 2;
+        if (shown <= ToppingsPerRow) return (new Vector2(left + ShelfSize.X / shown * (index + 0.5f), ShelfCentre.Y), LargestToppingScale);
+        // From the shelf's left end to its right end, alternately in the front and the back row.
+        float side = ToppingSide * StaggeredToppingScale;
+        float x = left + side / 2 + (ShelfSize.X - side) / (shown - 1) * index;
+        float bottom = index % 2 == 1 ? BackRowBottom : FrontRowBottom;
+        return (new Vector2(x, bottom + side / 2), StaggeredToppingScale);
     }
 
     public static readonly Vector2 NextShelfButton = new(1100, 140);

@@ -25,7 +25,7 @@ public sealed partial class IngamePanel
 
     ShelfPick Picking => pick ??= NewPick();
 
-    ShelfPick NewPick() => new(itemDrag, creamItem, creamCupItem, creamConeTrans, creamCupTrans, () => gameData, Table);
+    ShelfPick NewPick() => new(itemDrag, toppingBack, creamItem, creamCupItem, creamConeTrans, creamCupTrans, () => gameData, Table);
 
     /// <summary>The target the last physics step found for the dragged scoop or topping.</summary>
     public MatchType CurrentMatch => Picking.Match;

@@ -24,7 +24,7 @@ public static partial class IngamePanelTemplate
         BuildFruitShelf(panel, root);
         BuildToppingShelf(panel, root);
         panel.nextStep = PlacedButton("NextStep", root, "ui_button_next_shelf", L.NextShelfButton, L.ButtonSize);
-        var otherShelf = PlacedPicture("OtherShelf", panel.nextStep.Transform, "topping_sprinkles_drag", L.OtherShelfBadge, L.OtherShelfBadgeSize);
+        var otherShelf = PlacedPicture("OtherShelf", panel.nextStep.Transform, "topping_sprinkles_shelf", L.OtherShelfBadge, L.OtherShelfBadgeSize);
         otherShelf.PreserveAspect = true;
         panel.nextStepPicture = otherShelf;
 

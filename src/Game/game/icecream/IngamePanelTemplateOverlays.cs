@@ -55,6 +55,9 @@ public static partial class IngamePanelTemplate
     {
         panel.transDrag = Layer("TransDrag", root).Transform;
         panel.itemDragTemplate = ItemDragTemplate.Build(spares);
+        var toppingBack = Fitted("ToppingBack", panel.transDrag, null, ItemToppingTemplate.Size);
+        toppingBack.GameObject.SetActive(false);
+        panel.toppingBack = toppingBack;
 
         var sparkle = Place("EffectStar", root, Vector2.Zero, new Vector2(120, 120)).GameObject.AddComponent<ParticleEffect>();
         sparkle.Sprite = Sprite("fx_sparkle");

@@ -38,7 +38,7 @@ readonly struct OrderBubble(BubbleParts parts, GameData? gameData)
         {
             DifferencePart.Holder => (shown.Holder == CreamType.Cup ? parts.Cup : parts.Cone).Transform,
             DifferencePart.Scoop when difference.Index < stacks.Length => stacks[difference.Index].Transform,
-            DifferencePart.Topping => toppings.ElementAtOrDefault(difference.Index switch { 1 => 2, 0 => 1, _ => 0 })?.Transform,
+            DifferencePart.Topping => toppings.ElementAtOrDefault(CreamItemTemplate.ToppingSlot(difference.Index))?.Transform,
             _ => null,
         };
     }
@@ -87,7 +87,7 @@ readonly struct OrderBubble(BubbleParts parts, GameData? gameData)
         var toppings = gameData?.decorDatas ?? [];
         foreach (int id in decors)
         {
-            int slot = id switch { 1 => 2, 0 => 1, _ => 0 };
+            int slot = CreamItemTemplate.ToppingSlot(id);
             if (slot >= pictures.Length) continue;
             if (slot == 0 && id >= 0 && id < toppings.Length) pictures[0].Sprite = look(toppings[id]);
             pictures[slot].GameObject.SetActive(true);

@@ -1,19 +1,23 @@
 using System.Numerics;
 using Engine;
 using Engine.Events;
+using Engine.Tweens;
 using Engine.UI;
 
 /// <summary>
 /// A scoop or topping taken from the shelf, from the tap to the drop: the drag copy shows it
 /// under the finger, every physics step aims it at the cone, the cup or its own fruit, and the
 /// release lands it there or on the table. The pick settles the fruit's stock: a scoop put back
-/// returns to its fruit, and a scoop that has gone lets the fruit check whether it is empty.
+/// returns to its fruit, and a scoop that has gone lets the fruit check whether it is empty. A
+/// topping that finds no scoop to sit on flies back to its bowl, where it can be picked again.
 /// </summary>
-sealed class ShelfPick(ItemDrag? copy, CreamItem? cone, CreamCupItem? cup, Transform? coneAt, Transform? cupAt,
+sealed class ShelfPick(ItemDrag? copy, Image? toppingBack, CreamItem? cone, CreamCupItem? cup, Transform? coneAt, Transform? cupAt,
     Func<GameData?> catalogue, CounterTable table)
 {
     /// <summary>A dragged scoop or topping targets a holder, or its own item, closer than this.</summary>
     public const float DropRadius = 200f;
+    /// <summary>How long a topping with nowhere to go takes to fly back to its bowl.</summary>
+    public const float BackTime = 0.3f;
 
     readonly Shadow? coneOutline = FirstChildOutline(cone), cupOutline = FirstChildOutline(cup);
     ItemBase? picked;
@@ -77,11 +81,15 @@ sealed class ShelfPick(ItemDrag? copy, CreamItem? cone, CreamCupItem? cup, Trans
     {
         int id = item.IdItem;
         bool scoop = pickedType == ItemBase.ItemType.Fruit;
+        if (!scoop)
+        {
+            LandTopping(item);
+            return;
+        }
         switch (Match)
         {
             case IngamePanel.MatchType.CreamCone when cone != null:
-                if (!scoop) cone.InitDecor(Topping(id)?.DecorCone, id);
-                else if (cone.TakesScoop)
+                if (cone.TakesScoop)
                 {
                     cone.InitCream(Flavour(id)?.Cream, id);
                     item.CheckActiveFillUp();
@@ -89,8 +97,7 @@ sealed class ShelfPick(ItemDrag? copy, CreamItem? cone, CreamCupItem? cup, Trans
                 else item.MatchSelf(); // a full cone: the scoop goes back to its fruit
                 break;
             case IngamePanel.MatchType.CreamCup when cup != null:
-                if (!scoop) cup.InitDecor(Topping(id)?.DecorCup, id);
-                else if (cup.TakesScoop)
+                if (cup.TakesScoop)
                 {
                     cup.InitCream(id);
                     item.CheckActiveFillUp();
@@ -102,10 +109,46 @@ sealed class ShelfPick(ItemDrag? copy, CreamItem? cone, CreamCupItem? cup, Trans
                 Forget();
                 break;
             default:
-                if (scoop) FallOnTable(id);
+                FallOnTable(id);
                 Forget();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A topping sits on the top scoop of the holder it was dropped on; an empty holder pulses
+    /// (a scoop goes there first), and the topping flies back to its bowl from wherever it was let go.
+    /// </summary>
+    void LandTopping(ItemBase item)
+    {
+        int id = item.IdItem;
+        CreamItemHolder? holder = Match switch
+        {
+            IngamePanel.MatchType.CreamCone => cone,
+            IngamePanel.MatchType.CreamCup => cup,
+            _ => null,
+        };
+        if (holder is { HasCreams: true })
+        {
+            if (holder is CreamItem onCone) onCone.InitDecor(Topping(id)?.DecorCone, id);
+            else if (holder is CreamCupItem inCup) inCup.InitDecor(Topping(id)?.DecorCup, id);
+            return;
+        }
+        holder?.Pulse();
+        FlyBack(item);
+        Forget();
+    }
+
+    void FlyBack(ItemBase item)
+    {
+        if (toppingBack == null || copy == null) return;
+        var back = toppingBack.Transform;
+        Tweening.Kill(back);
+        toppingBack.Sprite = copy.content?.Sprite;
+        toppingBack.SetNativeSize();
+        back.Position = copy.Transform.Position;
+        toppingBack.GameObject.SetActive(true);
+        back.MoveTo(item.Transform.Position, BackTime).SetEase(Ease.OutQuad).OnComplete(() => toppingBack.GameObject.SetActive(false));
     }
 
     /// <summary>The picked scoop falls on the table from the drag copy, and its fruit checks whether it is empty.</summary>

@@ -7,10 +7,11 @@ using Tesk;
 
 /// <summary>
 /// The pointing hand that teaches a new player the counter: first a scoop onto the cone and
-/// the cone to the customer, then (on the first day) the next-shelf button and a topping onto
-/// the cone. The counter, the cone holder and the customer call the steps; any of them can
-/// switch the hints off. The dimming over the counter is the counter's own, switched through
-/// <see cref="EventKey.OnFocusTut"/>. Every press anywhere plays a small touch effect.
+/// the cone to the customer, then (on the first day) the next-shelf button and a topping from
+/// the shelf onto the cone. The counter, the cone holder and the customer call the steps; any
+/// of them can switch the hints off. The dimming over the counter is the counter's own,
+/// switched through <see cref="EventKey.OnFocusTut"/>; its spotlight reads <see cref="Current"/>.
+/// Every press anywhere plays a small touch effect.
 /// </summary>
 public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
 {
@@ -20,8 +21,6 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
     public const float HandSpeed = 300f;
     /// <summary>The scoop hand stops this far below the cone's drop point.</summary>
     public const float BelowCone = 30f;
-    /// <summary>The topping hand starts this far right of the scoop hand's start.</summary>
-    public const float ToppingOffset = 130f;
 
     public Transform? posStartCream;
     public Transform? posCreamCone;
@@ -112,8 +111,8 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
         tweenStep2Topping?.Kill();
     }
 
-    /// <summary>Take a topping to the cone.</summary>
-    public void OnStepTopping2()
+    /// <summary>Take a topping to the cone, starting from <paramref name="topping"/> on the shelf.</summary>
+    public void OnStepTopping2(Transform topping)
     {
         Current = Step.Topping;
         OnShowTut?.Invoke();
@@ -123,7 +122,7 @@ public sealed class TutorialsManager : SingletonFreeAlive<TutorialsManager>
         SetShown(handCream, true);
         SetShown(handTopping, false);
         if (cream1 != null) cream1.Sprite = candy;
-        if (handCream != null && posStartCream != null) handCream.Position = posStartCream.Position + new Vector3(ToppingOffset, 0f, 0f);
+        if (handCream != null) handCream.Position = topping.Position;
         Slide(ref tweenStep2Topping, handCream, posCreamCone);
     }
 
