@@ -255,6 +255,33 @@ public class CounterToppingBackTests
     }
 }
 
+public class CounterToppingLookTests
+{
+    [Fact]
+    public void Every_place_that_shows_toppings_lays_the_chocolate_under_the_sprinkles_and_the_sprinkles_under_the_rest()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        var counter = world.Counter;
+        var places = new List<(string Where, Engine.UI.Image?[] Pictures)> { ("cone", world.Cone.decors), ("cup", world.Cup.decors) };
+        foreach (var customer in new[] { counter.customer1!, counter.customer2! })
+        {
+            places.Add(($"{customer.Name}'s order on a cone", customer.decorsCone));
+            places.Add(($"{customer.Name}'s order in a cup", customer.decorsCup));
+            places.Add(($"{customer.Name}'s served cone", customer.servedBubble!.decorsCone));
+            places.Add(($"{customer.Name}'s served cup", customer.servedBubble.decorsCup));
+        }
+        foreach (var (where, pictures) in places)
+        {
+            // Back to front: chocolate (picture 2), sprinkles (picture 1), any other topping (picture 0).
+            var backToFront = CreamItemTemplate.ToppingDrawOrder.Select(slot => pictures[slot]!.Transform).ToList();
+            Assert.All(backToFront, picture => Assert.Same(backToFront[0].Parent, picture.Parent));
+            Assert.True(backToFront.Select(p => p.GetSiblingIndex()).SequenceEqual(backToFront.Select(p => p.GetSiblingIndex()).Order()),
+                $"the toppings of the {where} hide one another");
+        }
+        Assert.Equal([2, 1, 0], CreamItemTemplate.ToppingDrawOrder);
+    }
+}
+
 public class CounterBubbleTests
 {
     [Fact]
