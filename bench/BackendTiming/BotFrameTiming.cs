@@ -56,6 +56,7 @@ public static class BotFrameTiming
         var slow = new List<(double At, double Ms)>();
         var clock = Stopwatch.StartNew();
         int gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
         var loop = new App.GameLoop(window, renderer, bot, console)
         {
             FrameWorked = ms =>
@@ -63,9 +64,12 @@ public static class BotFrameTiming
                 work.Add(ms);
                 int collected = GC.CollectionCount(2) - gen2;
                 gen2 += collected;
+                var pause = GC.GetTotalPauseDuration() - paused;
+                paused += pause;
                 if (ms <= 1000 / 60.0) return;
                 slow.Add((clock.Elapsed.TotalSeconds, ms));
-                if (logLevel == "debug") console.Write("debug", $"frame at {clock.Elapsed.TotalSeconds:F2} s took {ms:F1} ms ({collected} gen2 collections)");
+                if (logLevel == "debug")
+                    console.Write("debug", $"frame at {clock.Elapsed.TotalSeconds:F2} s took {ms:F1} ms ({collected} gen2 collections, {pause.TotalMilliseconds:F0} ms paused by the collector)");
             },
         };
         loop.Run(source, new LoopLimits(null, 0, null), () => clock.Elapsed.TotalSeconds >= seconds);

@@ -25,11 +25,12 @@ namespace Engine.Raylib;
 public sealed class TextureCache : IDisposable, PagePreload.IListener
 {
     /// <summary>
-    /// The counter's whole working set (212 MB: every customer who can come, the mascot, every
-    /// background a day can draw, both modes' atlases) with a little to spare, so nothing it
-    /// shows goes while the child plays there; a screen that wants more keeps its pages all the same.
+    /// The counter's whole working set with what a tap there can open (234 MB: every customer who
+    /// can come, the mascot, every background a day can draw, both modes' atlases, the truck shop),
+    /// so nothing goes while the child plays there and comes back; a screen that wants more keeps
+    /// its pages all the same. Every page of the game together is 243 MB.
     /// </summary>
-    public const long DefaultPageBudgetBytes = 224L << 20;
+    public const long DefaultPageBudgetBytes = 256L << 20;
 
     const int RecentFrames = 120; // two seconds
     const double UploadMillisecondsPerFrame = 2;

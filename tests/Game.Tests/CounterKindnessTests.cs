@@ -447,6 +447,49 @@ public class CounterSpotlightTests
         Assert.False(counter.FocusTut!.ActiveSelf);
     }
 
+    [Fact]
+    public void Leaving_in_the_middle_of_the_lesson_and_coming_back_shows_the_lesson_again()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+        var modes = world.Game.Find<SelectModePanel>()!;
+        Assert.False(world.Tutorial.handCream!.GameObject.ActiveInHierarchy, "the hand stays over the mode choice");
+        world.Game.Advance(5f);
+
+        world.Game.Tap(modes.playCream!.GameObject);
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        world.Game.Frames(1);
+        Assert.Equal(TutorialsManager.Step.Scoop, world.Tutorial.Current);
+        Assert.True(world.Tutorial.handCream.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, DimAt(world.Counter.FocusTut!, ((RectTransform)world.Counter.listItems[1].Transform).WorldCenter));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    public void The_toggles_ring_and_hand_sit_on_the_toggle_at_every_window_shape(int width, int height)
+    {
+        using var world = CounterScreenWorld.Start(beforeBoot: () => UISystem.SetMetrics(Engine.Backend.CanvasMetrics.ForWindow(width, height)));
+        world.WaitForCustomer();
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        world.WaitForCustomer();
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        Assert.Equal(TutorialsManager.Step.NextShelf, world.Tutorial.Current);
+        world.Game.Frames(1);
+        Assert.Equal(Engine.Backend.CanvasMetrics.ForWindow(width, height).Width, UISystem.Metrics.Width);
+
+        var toggle = Box((RectTransform)world.Counter.nextStep!.Transform);
+        var ring = Box((RectTransform)world.Tutorial.FocusButtonTopping!.Transform);
+        Assert.True(Vector2.Distance(ring.Centre, toggle.Centre) < 10f, $"the ring is at {ring.Centre}, the toggle at {toggle.Centre}");
+        var fingertip = CounterScreenWorld.Flat(world.Tutorial.handTopping!.Position);
+        Assert.True(Vector2.Distance(fingertip, toggle.Centre) < 120f, $"the hand points at {fingertip}, the toggle is at {toggle.Centre}");
+    }
+
     static (Vector2 Low, Vector2 High, Vector2 Centre) Box(RectTransform target)
     {
         var corners = target.GetWorldCorners();
