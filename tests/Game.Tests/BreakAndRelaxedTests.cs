@@ -101,4 +101,33 @@ public class BreakAndRelaxedTests
         world.Game.Frames(2);
         Assert.Equal(0f, Time.TimeScale); // the next customer waits, frozen, until the break ends
     }
+
+    [Fact]
+    public void The_days_balloons_step_aside_for_the_break_and_its_gate_and_rise_on_after_it()
+    {
+        using var world = CounterScreenWorld.Start(folder: CounterScreenWorld.SavedGameOnDay(2, served: 4), beforeBoot: () =>
+        {
+            Prefs.SetInt(ParentSettings.RelaxedKey, 1);
+            Prefs.SetInt(ParentSettings.BreakMinutesKey, 15);
+        });
+        world.WaitForCustomer();
+        Wait(world, 15 * 60);
+        world.ServeRightOrder(); // the day's last customer: the balloons rise as the break comes
+        Assert.True(world.Game.RunUntil(() => BreakShown, 15f), "no break at the end of the order");
+
+        // Frozen with the game's time, the balloons would stand over the gate's keys and catch their taps.
+        var balloons = GameManager.Instance.listBalloon;
+        Assert.Contains(balloons, b => b.GameObject.ActiveSelf);
+        world.Game.Frames(2);
+        Assert.All(balloons, b => Assert.False(b.GameObject.ActiveInHierarchy));
+        var panel = HUDSystem.Instance.Panels.OfType<BreakPanel>().Single();
+        world.Game.Tap(panel.grownUpsBtn!.GameObject);
+        Gate.Answer(world.Game, right: true);
+        Assert.False(BreakShown);
+
+        world.Game.Frames(2);
+        Assert.Contains(balloons, b => b.GameObject.ActiveInHierarchy); // back where they were, rising on
+        Assert.True(world.Game.RunUntil(() => HUDSystem.Instance.Panels.OfType<ResultPanel>().Any(p => p.GameObject.ActiveInHierarchy), 15f),
+            "the day's results did not follow the break");
+    }
 }

@@ -255,6 +255,33 @@ public class CounterToppingBackTests
     }
 }
 
+public class CounterToppingLookTests
+{
+    [Fact]
+    public void Every_place_that_shows_toppings_lays_the_chocolate_under_the_sprinkles_and_the_sprinkles_under_the_rest()
+    {
+        using var world = CounterScreenWorld.Start(seed: 4, CounterScreenWorld.SavedGameOnDay(5));
+        var counter = world.Counter;
+        var places = new List<(string Where, Engine.UI.Image?[] Pictures)> { ("cone", world.Cone.decors), ("cup", world.Cup.decors) };
+        foreach (var customer in new[] { counter.customer1!, counter.customer2! })
+        {
+            places.Add(($"{customer.Name}'s order on a cone", customer.decorsCone));
+            places.Add(($"{customer.Name}'s order in a cup", customer.decorsCup));
+            places.Add(($"{customer.Name}'s served cone", customer.servedBubble!.decorsCone));
+            places.Add(($"{customer.Name}'s served cup", customer.servedBubble.decorsCup));
+        }
+        foreach (var (where, pictures) in places)
+        {
+            // Back to front: chocolate (picture 2), sprinkles (picture 1), any other topping (picture 0).
+            var backToFront = CreamItemTemplate.ToppingDrawOrder.Select(slot => pictures[slot]!.Transform).ToList();
+            Assert.All(backToFront, picture => Assert.Same(backToFront[0].Parent, picture.Parent));
+            Assert.True(backToFront.Select(p => p.GetSiblingIndex()).SequenceEqual(backToFront.Select(p => p.GetSiblingIndex()).Order()),
+                $"the toppings of the {where} hide one another");
+        }
+        Assert.Equal([2, 1, 0], CreamItemTemplate.ToppingDrawOrder);
+    }
+}
+
 public class CounterBubbleTests
 {
     [Fact]
@@ -418,6 +445,49 @@ public class CounterSpotlightTests
         Assert.True(Vector3.Distance(toppings[0].Position, world.Tutorial.handCream.Position) < 30f, "the hand does not start from the topping");
         world.Carry(counter.listItemsTopping.First(t => t.GameObject.ActiveInHierarchy), world.ConeDrop);
         Assert.False(counter.FocusTut!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_in_the_middle_of_the_lesson_and_coming_back_shows_the_lesson_again()
+    {
+        using var world = CounterScreenWorld.Start();
+        world.WaitForCustomer();
+        world.Game.Tap(world.Counter.buttonBack!.GameObject);
+        var modes = world.Game.Find<SelectModePanel>()!;
+        Assert.False(world.Tutorial.handCream!.GameObject.ActiveInHierarchy, "the hand stays over the mode choice");
+        world.Game.Advance(5f);
+
+        world.Game.Tap(modes.playCream!.GameObject);
+        world.WaitForShelf();
+        world.WaitForCustomer();
+        world.Game.Frames(1);
+        Assert.Equal(TutorialsManager.Step.Scoop, world.Tutorial.Current);
+        Assert.True(world.Tutorial.handCream.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, DimAt(world.Counter.FocusTut!, ((RectTransform)world.Counter.listItems[1].Transform).WorldCenter));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    public void The_toggles_ring_and_hand_sit_on_the_toggle_at_every_window_shape(int width, int height)
+    {
+        using var world = CounterScreenWorld.Start(beforeBoot: () => UISystem.SetMetrics(Engine.Backend.CanvasMetrics.ForWindow(width, height)));
+        world.WaitForCustomer();
+        world.ServeRightOrder();
+        Assert.True(world.Game.RunUntil(() => world.SpawnedCustomers == 1, 15f));
+        world.WaitForCustomer();
+        world.ScoopOnCone(world.Counter.OrderScoops[0]);
+        Assert.Equal(TutorialsManager.Step.NextShelf, world.Tutorial.Current);
+        world.Game.Frames(1);
+        Assert.Equal(Engine.Backend.CanvasMetrics.ForWindow(width, height).Width, UISystem.Metrics.Width);
+
+        var toggle = Box((RectTransform)world.Counter.nextStep!.Transform);
+        var ring = Box((RectTransform)world.Tutorial.FocusButtonTopping!.Transform);
+        Assert.True(Vector2.Distance(ring.Centre, toggle.Centre) < 10f, $"the ring is at {ring.Centre}, the toggle at {toggle.Centre}");
+        var fingertip = CounterScreenWorld.Flat(world.Tutorial.handTopping!.Position);
+        Assert.True(Vector2.Distance(fingertip, toggle.Centre) < 120f, $"the hand points at {fingertip}, the toggle is at {toggle.Centre}");
     }
 
     static (Vector2 Low, Vector2 High, Vector2 Centre) Box(RectTransform target)

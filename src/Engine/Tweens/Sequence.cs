@@ -29,8 +29,8 @@ public sealed class Sequence : Tween
         holdsTweens = true;
     }
 
-    /// <summary>Called after the children have been placed on every update (jumps combine their parts here).</summary>
-    internal Action? afterApply;
+    /// <summary>The jump this sequence plays, if it is one: placed from its parts after the children on every update.</summary>
+    internal JumpParts? jump;
 
     public Sequence Append(Tween tween)
     {
@@ -144,7 +144,7 @@ public sealed class Sequence : Tween
         if (time >= shownTime) PlayForward(time);
         else PlayBackward(time);
         shownTime = time;
-        afterApply?.Invoke();
+        jump?.Place();
     }
 
     // Entries reached during this frame are taken in time order, each after the earlier ones

@@ -79,7 +79,7 @@ public static class TransformShortcuts
         var height = Tweening.Add(new Tweener<float>(parts, TweenMember.JumpHeight, jumpPower, duration / (2 * hops)))
             .From(0f).SetEase(Ease.OutQuad).SetLoops(2 * hops, LoopType.Yoyo);
         var jump = Tweening.Add(new Sequence(entries: 2)).Append(along).Join(height).SetTarget(t);
-        jump.afterApply = parts.Place;
+        jump.jump = parts;
         return jump;
     }
 

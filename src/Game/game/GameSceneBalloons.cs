@@ -40,6 +40,7 @@ public static class GameSceneBalloons
         var row = UIElement.Create("Balloons", canvas.Transform).Rect();
         row.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         row.AnchoredPosition = new Vector2(0, -BalloonSize.Y);
+        canvas.GameObject.AddComponent<BalloonsStepAside>().row = row.GameObject;
 
         var pop = SoundClips.Get("sfx_balloon_pop");
         for (int i = 0; i < Count; i++) manager.listBalloon.Add(Balloon(row, i, pop));

@@ -5,23 +5,12 @@ using Engine.UI;
 /// The calm "time for a break" screen: the mascot asleep, the music soft, the game at rest
 /// beneath it. Only a grown-up ends it, through the parental gate.
 /// </summary>
-public sealed class BreakPanel : Panel
+public sealed class BreakPanel : Panel, IGrownUpsScreen
 {
     public ButtonBase? grownUpsBtn;
 
-    /// <summary>True while a break screen is up. Asked every frame, so it walks the panels without allocating.</summary>
-    public static bool Showing
-    {
-        get
-        {
-            var panels = HUDSystem.Instance.Panels;
-            for (int i = 0; i < panels.Count; i++)
-            {
-                if (panels[i] is BreakPanel { GameObject.ActiveInHierarchy: true }) return true;
-            }
-            return false;
-        }
-    }
+    /// <summary>True while a break screen is up.</summary>
+    public static bool Showing => HUDSystem.Instance.Showing<BreakPanel>();
 
     public static void Open()
     {

@@ -8,7 +8,7 @@ using Engine.UI;
 /// gets through once in a hundred tries. The right answer runs the one action it was asked for;
 /// a wrong one closes the gate quietly and drops it. Each opening asks a new sum.
 /// </summary>
-public sealed class ParentalGate : Panel
+public sealed class ParentalGate : Panel, IGrownUpsScreen
 {
     const int SmallestSum = 10;
     static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];

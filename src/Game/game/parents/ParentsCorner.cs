@@ -7,7 +7,7 @@ using Engine.UI;
 /// and starting the progress over after a second confirmation. Each control changes its setting
 /// at once.
 /// </summary>
-public sealed class ParentsCorner : Panel
+public sealed class ParentsCorner : Panel, IGrownUpsScreen
 {
     public const string SelectedTile = "ui_shop_tile_selected", PlainTile = "ui_shop_tile";
 

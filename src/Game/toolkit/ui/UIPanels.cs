@@ -56,6 +56,16 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
     /// <summary>The panels this manager has made, in the order it made them.</summary>
     public IReadOnlyList<Panel> Panels => panels;
 
+    /// <summary>True while a panel of this kind is up. Walks the panels without allocating, so it can be asked every frame.</summary>
+    public bool Showing<TPanel>() where TPanel : class
+    {
+        for (int i = 0; i < panels.Count; i++)
+        {
+            if (panels[i] is TPanel && panels[i].GameObject.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
     /// <summary>The shown history, top first.</summary>
     public IEnumerable<Panel> Stack => activing;
 
