@@ -172,11 +172,9 @@ internal static class RoutineScheduler
             if (moved && !walkPlaceMoved)
             {
                 var value = body.Current;
-                if (value == null)
-                {
-                    place.ResumeFrame = frame + 1; // another frame on the same body
-                    continue;
-                }
+                // Another frame on the same body: its first frame stays behind this one, so the
+                // place needs no write; the walk visits each place once a frame.
+                if (value == null) continue;
                 walkSteppingSlot = -1;
                 place.Routine!.GoOnAfterYield(value);
             }
