@@ -176,7 +176,9 @@ internal static class RoutineScheduler
                 // place needs no write; the walk visits each place once a frame.
                 if (value == null) continue;
                 walkSteppingSlot = -1;
-                place.Routine!.GoOnAfterYield(value);
+                // Looked up again rather than through the place, which then needn't stay in a
+                // register across the body's step.
+                items[i].Routine!.GoOnAfterYield(value);
             }
             else
             {
