@@ -24,8 +24,12 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     private bool isMoveToPos;
     private bool owed; // dropped and not yet paid into the total
     private Transform? posMove;
-    private Tween? tweenDelay_;
-    private Tween? tweenIdle_;
+    // The coin's own tweens, made on its first flight and restarted on every later one, so a
+    // reward on pooled coins starts no new tween objects.
+    private DelayedCall? tweenDelay_;
+    private Tweener<float>? tweenIdle_;
+    private Sequence? tweenJump;
+    private Tweener<Vector3>? tweenGrow, tweenShrink;
     [NonSerialized] public bool IsAssignTween;
     private float startPosY;
     [NonSerialized] public float activeScale = 1.05f;
@@ -50,9 +54,12 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         IsAssignTween = true;
         owed = true;
         posMove = posMove_;
-        tweenIdle_ = Transform.MoveYTo(startPosY + Rng.Range(-BobReach, BobReach), BobTime)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(Rng.Range(0.1f, 0.5f));
-        tweenDelay_ = Tweening.DelayedCall(DelayTime, moveToPos, realTime: true);
+        float bobTo = startPosY + Rng.Range(-BobReach, BobReach);
+        if (tweenIdle_ == null) tweenIdle_ = Transform.MoveYTo(bobTo, BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetReusable();
+        else tweenIdle_.Restart(bobTo);
+        tweenIdle_.SetDelay(Rng.Range(0.1f, 0.5f));
+        if (tweenDelay_ == null) tweenDelay_ = Tweening.DelayedCall(DelayTime, moveToPos, realTime: true).SetReusable();
+        else tweenDelay_.Restart(DelayTime);
     }
 
     public void OnPointerDown(PointerEventData data)
@@ -61,7 +68,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         tweenDelay_?.Kill();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
-        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(endTapGrow);
+        tweenGrow = ScaleOrRestart(tweenGrow, TapGrow, TapGrowTime, endTapGrow);
         MoveToPos();
     }
 
@@ -70,7 +77,8 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         tweenIdle_?.Kill();
         isMoveToPos = true;
         var target = posMove != null ? posMove.Position : Transform.Position;
-        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(onArrive);
+        if (tweenJump == null) tweenJump = Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(onArrive).SetReusable();
+        else tweenJump.RestartJump(target);
     }
 
     private void OnArrive()
@@ -79,7 +87,14 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         PlayerData.Coin += 1;
         SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(onShrunk);
+        tweenShrink = ScaleOrRestart(tweenShrink, 0f, ShrinkTime, onShrunk);
+    }
+
+    private Tweener<Vector3> ScaleOrRestart(Tweener<Vector3>? kept, float to, float time, Action done)
+    {
+        if (kept == null) return Transform.ScaleTo(to, time).SetEase(Ease.Flash).OnComplete(done).SetReusable();
+        kept.Restart(new Vector3(to));
+        return kept;
     }
 
     // The game quitting (or the counter going) while the coin is still out: the child keeps it.
