@@ -35,7 +35,7 @@ public abstract class Tween
     int currentLoop;
     bool started;
     bool paused;
-    int plays; // counts restarts: a callback that restarts the tween stops the step that called it
+    byte plays; // counts restarts (wrapping): a callback that restarts the tween stops the step that called it
 
     protected Tween(float duration, Ease defaultEase)
     {
@@ -97,7 +97,7 @@ public abstract class Tween
     /// <summary>Back to the state of a tween just made; a sequence resets what it holds too.</summary>
     internal virtual void ResetPlay()
     {
-        plays++;
+        unchecked { plays++; }
         elapsed = 0d;
         currentLoop = 0;
         started = false;
