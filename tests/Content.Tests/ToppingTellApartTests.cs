@@ -1,5 +1,5 @@
 // Every topping must read on every flavour, on the cone and in the cup (the bubbles draw the same
-// pictures in the same order): laid on the scoop the way the holders lay it, in greyscale and in
+// pictures in the same order): laid on the scoops the way the holders lay it, in greyscale and in
 // the red-green colour-blind view, the top of the ice cream with the topping differs from the same
 // top without it by at least the floor of the flavour pictures. Sprinkles and every other topping
 // are also checked over chocolate sauce, which lies under them.
@@ -18,10 +18,16 @@ public class ToppingTellApartTests(ITestOutputHelper output)
         { "cup", View.Greyscale }, { "cup", View.Deuteranopia },
     };
 
-    /// <summary>How high above the scoop's pivot a topping's pivot sits on each holder.</summary>
+    /// <summary>
+    /// How high above the scoop's pivot a topping's pivot sits on each holder: on the cone's top
+    /// scoop, and on the cup's two scoops side by side, where the toppings are drawn at their size.
+    /// </summary>
     static float ToppingRise(string holder) => holder == "cone"
         ? CreamItemTemplate.ToppingOnScoop.Y
-        : CreamCupItemTemplate.ToppingsAt.Y - CreamCupItemTemplate.CupCentre.Y;
+        : CreamCupItemTemplate.ToppingsOn[1].At.Y - CreamCupItemTemplate.CupCentre.Y;
+
+    /// <summary>Where the scoops stand from the middle: the cone's top one, the cup's two side by side.</summary>
+    static float[] ScoopsAt(string holder) => holder == "cone" ? [0f] : [.. CreamCupItemTemplate.Arrangements[1].Select(p => p.X)];
 
     [Theory]
     [MemberData(nameof(Holders))]
@@ -58,7 +64,7 @@ public class ToppingTellApartTests(ITestOutputHelper output)
         byte[] Paint(IEnumerable<int> on)
         {
             var order = CreamItemTemplate.ToppingDrawOrder.SelectMany(slot => on.Where(id => CreamItemTemplate.ToppingSlot(id) == slot));
-            return Stack(W, H, [(scoop, X, ScoopY), .. order.Select(id => (toppings[id], X, ScoopY + rise))]);
+            return Stack(W, H, [.. ScoopsAt(holder).Select(x => (scoop, X + x, ScoopY)), .. order.Select(id => (toppings[id], X, ScoopY + rise))]);
         }
         var frame = toppings[added].Region;
         int left = (int)MathF.Round(X - frame.PivotX * frame.W), top = (int)MathF.Round(H - (ScoopY + rise + (1 - frame.PivotY) * frame.H));

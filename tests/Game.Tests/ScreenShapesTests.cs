@@ -73,6 +73,19 @@ public class ScreenShapesTests
             Assert.True(view.RectTransform.WorldBounds().YMax >= canvas.Height - 200, $"{screen}: the scene stops at {view.RectTransform.WorldBounds().YMax} of {canvas.Height}");
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void The_juice_bars_cups_wait_wholly_below_the_bottom_edge_until_the_customer_orders(int windowWidth, int windowHeight)
+    {
+        using var game = new GameHost();
+        UISystem.SetMetrics(CanvasMetrics.ForWindow(windowWidth, windowHeight));
+        var row = game.OpenJuiceBar().GameObject.GetComponentsInChildren<RectTransform>().Single(r => r.Name == "GroupPickCups");
+        game.Frames(3);
+        Assert.True(row.WorldBounds().YMax <= 0, $"the waiting cups reach {row.WorldBounds().YMax} above the bottom edge");
+    }
+
     [Fact]
     public void When_the_window_widens_at_the_counter_the_holders_rest_and_take_scoops_at_the_tables_right_end()
     {

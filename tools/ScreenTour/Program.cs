@@ -147,7 +147,7 @@ var steps = new (float At, string? Shot, Action? Act)[]
     (31f, "16-balloons", null),
     (31.2f, null, () =>
     {
-        Panel<ResultPanel>().Hide(null);
+        Panel<ResultPanel>().OnNextLevel(); // on to the next day, as its button does: the balloons hurry away
         Panel<IngamePanel>().Hide(null);
         Modes.OpenJuiceBar();
     }),

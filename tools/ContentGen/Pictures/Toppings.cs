@@ -148,7 +148,7 @@ static class Toppings
             break;
             case 2: Cherry(c, cx, r.Top + h * 0.56f, h * 0.26f, o); break;
             case 3: Wafer(c, cx + w * 0.08f, r.Top + h * 0.45f, h * 0.85f, w * 0.15f, 20, o); break;
-            case 4: Ink.StarShape(c, cx, r.Top + h * 0.5f, h * 0.34f, Ink.Lemon, o); break;
+            case 4: Ink.StarShape(c, cx, r.Top + h * 0.5f, h * 0.42f, Ink.Lemon, o * 1.5f); break; // a bold edge: it reads on the yellow flavours too
             case 5: MintLeaves(c, cx, r.Top + h * 0.62f, h * 0.013f, o); break;
             case 6:
                 Marshmallow(c, cx - w * 0.2f, r.Top + h * 0.7f, h * 0.2f, Ink.Pink, o);

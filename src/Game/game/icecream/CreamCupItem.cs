@@ -89,6 +89,7 @@ public class CreamCupItem : CreamItemHolder
     {
         for (int k = 0; k < slots.Count; k++) slots[k].SetActive(k == index);
         stacks = index < slots.Count ? slots[index].GetComponentsInChildren<Image>(includeInactive: true) : [];
+        if (decors.Length > 0 && decors[0]?.Transform.Parent is { } toppings) CreamCupItemTemplate.PlaceToppings(toppings, index);
     }
 
     void ShowPreview()

@@ -13,8 +13,12 @@ public static class CreamCupItemTemplate
     public static readonly Vector2 CupSize = new(230, 160);
     public static readonly Vector2 CupCentre = new(0, -40);
     public static readonly Vector2 ScoopSize = new(136, 106);
-    /// <summary>The toppings crown one scoop or two side by side; a third on top pokes through them.</summary>
-    public static readonly Vector2 ToppingsAt = new(0, 30);
+    /// <summary>
+    /// Where the toppings crown arrangement k (from the cup's root), and how large: the one scoop,
+    /// the two side by side, or the third on top of them; so the sauce sits on the scoops' crowns
+    /// and a single scoop wears no brim wider than itself.
+    /// </summary>
+    public static readonly (Vector2 At, float Scale)[] ToppingsOn = [(new(0, 24), 0.7f), (new(0, 17), 1f), (new(0, 86), 0.7f)];
     public static readonly Vector2 ToppingSize = new(200, 120);
 
     /// <summary>Entry k places k + 1 scoops, from the cup's centre.</summary>
@@ -24,6 +28,14 @@ public static class CreamCupItemTemplate
         [new(-36, 0), new(36, 0)],
         [new(-40, 0), new(40, 0), new(0, 62)],
     ];
+
+    /// <summary>Puts a cup's topping group where arrangement <paramref name="arrangement"/> wears its toppings.</summary>
+    public static void PlaceToppings(Transform toppings, int arrangement)
+    {
+        var (at, scale) = ToppingsOn[Math.Clamp(arrangement, 0, ToppingsOn.Length - 1)];
+        toppings.LocalPosition = new Vector3(at, 0f);
+        toppings.LocalScale = new Vector3(scale, scale, 1f);
+    }
 
     public static CreamCupItem Build(Transform parent)
     {
@@ -46,7 +58,8 @@ public static class CreamCupItemTemplate
             cup.slots.Add(slot);
         }
 
-        var toppings = UIElement.Create("Toppings", root.Transform, default, ToppingsAt);
+        var toppings = UIElement.Create("Toppings", root.Transform);
+        PlaceToppings(toppings.Transform, 0);
         cup.decors = CreamItemTemplate.ToppingPictures(toppings.Transform, "cup", ToppingSize, Vector2.Zero);
         cup.preview = ScreenKit.Sprite("holder_cup_hint");
 

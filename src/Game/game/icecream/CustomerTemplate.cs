@@ -159,7 +159,8 @@ public static class CustomerTemplate
             slot.SetActive(false);
             slots.Add(slot.Transform);
         }
-        var toppings = UIElement.Create("Decors", stack, default, CreamCupItemTemplate.ToppingsAt).Transform;
+        var toppings = UIElement.Create("Decors", stack).Transform;
+        CreamCupItemTemplate.PlaceToppings(toppings, 0);
         var decors = CreamItemTemplate.ToppingPictures(toppings, "cup", CreamCupItemTemplate.ToppingSize, Vector2.Zero);
         cup.SetActive(false);
         return (cup, slots, decors);

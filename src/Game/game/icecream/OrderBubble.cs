@@ -77,6 +77,7 @@ readonly struct OrderBubble(BubbleParts parts, GameData? gameData)
             stacksCup[i].GameObject.SetActive(true);
         }
         foreach (var topping in parts.DecorsCup) topping.GameObject.SetActive(false);
+        if (parts.DecorsCup.Length > 0 && parts.DecorsCup[0].Transform.Parent is { } group) CreamCupItemTemplate.PlaceToppings(group, arrangement);
         ShowToppings(parts.DecorsCup, decors, d => d.DecorCup);
         return stacksCup;
     }

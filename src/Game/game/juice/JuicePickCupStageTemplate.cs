@@ -33,6 +33,8 @@ public static class JuicePickCupStageTemplate
         ScreenKit.WideBand("Table", root, "shop_table_0", 0, Palette.TableWood);
 
         var row = UIElement.Create("GroupPickCups", root, CupRowSize, CupRowHidden);
+        // It waits below the bottom edge of however tall a window.
+        ScreenKit.Pin(row.Rect(), new Vector2(0.5f, 0));
         stage.groupPickCups = row.Transform;
         stage.posInGroup = ScreenKit.Spot("PosInGroup", root, CupRowShown);
         for (int id = 0; id < JuiceCupTemplate.CupCount; id++) BuildCupButton(row.Transform, id);

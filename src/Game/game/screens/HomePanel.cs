@@ -14,8 +14,8 @@ public sealed class HomePanel : TruckLookPanel
         grownUpsBtn!.onClick += () => ParentalGate.Ask(ParentsCorner.Open);
     }
 
-    // The mode choice and the truck shop, and the counter two taps away (its big flavour atlas takes longest).
-    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop", "creams");
+    // The mode choice and the truck shop, and both modes two taps away (their big atlases take longest).
+    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop", "creams", "juice");
 
     protected override void OnEnable()
     {
