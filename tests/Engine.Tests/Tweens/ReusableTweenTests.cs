@@ -83,20 +83,30 @@ public class ReusableTweenTests : TweenTestBase
     }
 
     [Fact]
-    public void A_call_that_restarts_itself_repeats_and_a_kept_tween_outlives_an_engine_reset()
+    public void A_call_or_a_sequence_that_restarts_itself_repeats_and_a_kept_tween_outlives_an_engine_reset()
     {
-        int calls = 0;
+        int calls = 0, rounds = 0;
         DelayedCall? call = null;
         call = Tweening.DelayedCall(0.5f, () => { calls++; call!.Restart(0.5f); }).SetReusable();
-        Host.Advance(2.01f);
-        Assert.Equal(4, calls);
-        Assert.True(call.IsActive);
+        var swing = Make("swing");
+        Sequence? sequence = null;
+        sequence = Tweening.Sequence().Append(swing.MoveXTo(100f, 0.5f).From(0f).SetEase(Ease.Linear))
+            .AppendCallback(() => { rounds++; sequence!.Restart(); }).SetReusable();
+        Host.Advance(0.5f);
+        Assert.Equal(1, rounds);
+        Host.Tick();
+        Assert.InRange(swing.Position.X, 3f, 4f); // one frame into its second round
+        Host.Advance(0.25f);
+        Assert.InRange(swing.Position.X, 50f, 55f);
+        Host.Advance(1.26f);
+        Assert.Equal((4, 4), (calls, rounds));
+        Assert.True(call.IsActive && sequence.IsActive);
 
         Tweening.Reset(); // the runner forgets it without ending it
         call.Restart(0.25f);
         Host.Advance(0.26f);
         Assert.Equal(5, calls);
-        Assert.Equal(1, Tweening.ActiveCount);
+        Assert.Equal(1, Tweening.ActiveCount); // the sequence, forgotten too, waits for its owner
     }
 
     [Fact]
