@@ -14,8 +14,9 @@ namespace Benchmarks.Counter;
 /// landing and the total changing). Then the bytes of one whole 49-coin reward, on the main
 /// thread and in the whole process (the save's worker too), and the share of it that starting
 /// the coins' tweens takes, measured apart on a spare object in the same run: for the first
-/// reward of a counter, whose coins make their tweens, and for a later one, whose coins play
-/// the tweens they kept again.
+/// reward of a counter and for a later one, on coins that flew before. The coins make their
+/// tweens when the reward is first shown, before either, and play them again on every flight;
+/// what making them costs is printed apart.
 ///   dotnet run -c Release --project bench/Benchmarks -- busiest-allocations
 /// </summary>
 public static class BusiestMomentAllocations
@@ -27,6 +28,8 @@ public static class BusiestMomentAllocations
     public static void Run()
     {
         for (int run = 0; run < WarmUpRuns; run++) Measure(report: false, laterReward: true); // the JIT's own allocations settle
+        Console.WriteLine($"Making the pool's tweens when the reward is first shown (measured apart, each coin's bob, flight delay, jump, grow and shrink): {Kb(CoinTweenStarts(BusiestMoment.Coins, BusiestMoment.Coins))}.");
+        Console.WriteLine();
         Console.WriteLine("The first reward of a counter, on coins that have not flown before:");
         Measure(report: true, laterReward: false);
         Console.WriteLine();
@@ -80,15 +83,15 @@ public static class BusiestMomentAllocations
             Console.WriteLine($"The reward's coins had not all landed after {Frames} frames.");
             return;
         }
-        long tweenStarts = laterReward ? CoinTweenRestarts(BusiestMoment.Coins, BusiestMoment.Tapped) : CoinTweenStarts(BusiestMoment.Coins, BusiestMoment.Tapped);
+        long tweenStarts = CoinTweenRestarts(BusiestMoment.Coins, BusiestMoment.Tapped);
         Console.WriteLine($"One whole {BusiestMoment.Coins}-coin reward, from its drop until the last coin landed (frame {landedAt}, {BusiestMoment.Tapped} tapped), "
             + $"ticks and draw lists: {Kb(rewardBytes)} on the main thread, {Kb(rewardProcessBytes)} in the whole process. Goal: at most {Kb(GoalBytes)}.");
-        Console.WriteLine($"  of which {(laterReward ? "restarting" : "starting")} the coins' tweens (measured apart): {Kb(tweenStarts)}; "
+        Console.WriteLine($"  of which restarting the coins' tweens (measured apart): {Kb(tweenStarts)}; "
             + $"everything else: {Kb(rewardBytes - tweenStarts)} on the main thread, {Kb(rewardProcessBytes - tweenStarts)} in the whole process.");
     }
 
     /// <summary>
-    /// The bytes the tween library allocates to start what a reward's coins start: each coin's
+    /// The bytes the tween library allocates to make what a reward's coins play: each coin's
     /// bob and flight delay, its jump to the display and its shrink there, and the grow of each
     /// tapped coin, with callbacks made beforehand as the coins make theirs.
     /// </summary>
@@ -108,7 +111,7 @@ public static class BusiestMomentAllocations
         return coins * coin + tapped * grow;
     }
 
-    /// <summary>The same for a later reward: the bytes of restarting the tweens a coin kept from its earlier flight.</summary>
+    /// <summary>The bytes of a reward's flights: restarting the tweens each coin keeps.</summary>
     static long CoinTweenRestarts(int coins, int tapped)
     {
         var spare = new GameObject("Spare coin").Transform;

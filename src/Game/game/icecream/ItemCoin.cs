@@ -24,12 +24,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     private bool isMoveToPos;
     private bool owed; // dropped and not yet paid into the total
     private Transform? posMove;
-    // The coin's own tweens, made on its first flight and restarted on every later one, so a
-    // reward on pooled coins starts no new tween objects.
-    private DelayedCall? tweenDelay_;
-    private Tweener<float>? tweenIdle_;
-    private Sequence? tweenJump;
-    private Tweener<Vector3>? tweenGrow, tweenShrink;
+    private Flight? flight;
     [NonSerialized] public bool IsAssignTween;
     private float startPosY;
     [NonSerialized] public float activeScale = 1.05f;
@@ -47,6 +42,38 @@ public sealed class ItemCoin : Component, IPointerDownHandler
 
     public bool IsMoveToPos => isMoveToPos;
 
+    /// <summary>
+    /// The tweens of the coin's flights, made once and stopped; every flight plays them again
+    /// with its own aim and delays, so no reward starts new tween objects.
+    /// </summary>
+    private sealed class Flight
+    {
+        public readonly Tweener<float> Bob;
+        public readonly DelayedCall Delay;
+        public readonly Sequence Jump;
+        public readonly Tweener<Vector3> Grow, Shrink;
+
+        public Flight(ItemCoin coin)
+        {
+            var t = coin.Transform;
+            Bob = t.MoveYTo(0f, BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetReusable();
+            Delay = Tweening.DelayedCall(0f, coin.moveToPos, realTime: true).SetReusable();
+            Jump = t.JumpTo(Vector3.Zero, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(coin.onArrive).SetReusable();
+            Grow = t.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(coin.endTapGrow).SetReusable();
+            Shrink = t.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(coin.onShrunk).SetReusable();
+            Bob.Kill();
+            Delay.Kill();
+            Jump.Kill();
+            Grow.Kill();
+            Shrink.Kill();
+        }
+    }
+
+    /// <summary>Makes the coin's tweens ahead of its first flight (the pool does when the reward is shown), so even the first reward starts none.</summary>
+    public void MakeTweens() => _ = Tweens;
+
+    private Flight Tweens => flight ??= new Flight(this);
+
     /// <summary>Puts a dropped coin to work: it bobs, and flies to <paramref name="posMove_"/> after <paramref name="DelayTime"/> seconds of real time.</summary>
     public void AssignTween(Transform posMove_, float DelayTime)
     {
@@ -54,31 +81,28 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         IsAssignTween = true;
         owed = true;
         posMove = posMove_;
-        float bobTo = startPosY + Rng.Range(-BobReach, BobReach);
-        if (tweenIdle_ == null) tweenIdle_ = Transform.MoveYTo(bobTo, BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetReusable();
-        else tweenIdle_.Restart(bobTo);
-        tweenIdle_.SetDelay(Rng.Range(0.1f, 0.5f));
-        if (tweenDelay_ == null) tweenDelay_ = Tweening.DelayedCall(DelayTime, moveToPos, realTime: true).SetReusable();
-        else tweenDelay_.Restart(DelayTime);
+        var tweens = Tweens;
+        tweens.Bob.Restart(startPosY + Rng.Range(-BobReach, BobReach));
+        tweens.Bob.SetDelay(Rng.Range(0.1f, 0.5f));
+        tweens.Delay.Restart(DelayTime);
     }
 
     public void OnPointerDown(PointerEventData data)
     {
         if (isMoveToPos) return;
-        tweenDelay_?.Kill();
+        flight?.Delay.Kill();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
-        tweenGrow = ScaleOrRestart(tweenGrow, TapGrow, TapGrowTime, endTapGrow);
+        Tweens.Grow.Restart(new Vector3(TapGrow));
         MoveToPos();
     }
 
     private void MoveToPos()
     {
-        tweenIdle_?.Kill();
+        flight?.Bob.Kill();
         isMoveToPos = true;
         var target = posMove != null ? posMove.Position : Transform.Position;
-        if (tweenJump == null) tweenJump = Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(onArrive).SetReusable();
-        else tweenJump.RestartJump(target);
+        Tweens.Jump.RestartJump(target);
     }
 
     private void OnArrive()
@@ -87,14 +111,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         PlayerData.Coin += 1;
         SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        tweenShrink = ScaleOrRestart(tweenShrink, 0f, ShrinkTime, onShrunk);
-    }
-
-    private Tweener<Vector3> ScaleOrRestart(Tweener<Vector3>? kept, float to, float time, Action done)
-    {
-        if (kept == null) return Transform.ScaleTo(to, time).SetEase(Ease.Flash).OnComplete(done).SetReusable();
-        kept.Restart(new Vector3(to));
-        return kept;
+        Tweens.Shrink.Restart(Vector3.Zero);
     }
 
     // The game quitting (or the counter going) while the coin is still out: the child keeps it.
@@ -102,7 +119,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     {
         if (!owed) return;
         owed = false;
-        tweenDelay_?.Kill();
+        flight?.Delay.Kill();
         Tweening.Kill(Transform);
         PlayerData.Coin += 1;
     }
