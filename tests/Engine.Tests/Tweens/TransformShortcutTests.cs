@@ -82,6 +82,21 @@ public class TransformShortcutTests : TweenTestBase
     }
 
     [Fact]
+    public void A_local_jump_hops_in_its_parents_space()
+    {
+        var truck = Make("truck");
+        truck.LocalPosition = new Vector3(100, 50, 0);
+        truck.LocalScale = new Vector3(2, 2, 1);
+        var coin = Make("coin", truck);
+        coin.JumpLocalTo(new Vector3(100, 0, 0), 10f, 2, 1f).SetEase(Ease.Linear);
+        Host.Advance(0.25f);     // the top of the first hop, in the truck's units
+        Near(new Vector3(25, 10, 0), coin.LocalPosition, 0.5f);
+        Near(new Vector3(150, 70, 0), coin.Position, 1f);
+        Host.Advance(0.75f);
+        Near(new Vector3(100, 0, 0), coin.LocalPosition);
+    }
+
+    [Fact]
     public void A_snapping_jump_stays_on_whole_units()
     {
         var fruit = Make("fruit");
