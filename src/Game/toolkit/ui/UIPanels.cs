@@ -175,7 +175,7 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
         string name = typeof(P).Name;
         if (Made(name) is { } made) return made as P;
 
-        if (prepared.Remove(name, out var copy))
+        if (prepared.Remove(name, out var copy) && copy.IsAlive)
         {
             copy.SetAsLastSibling(); // where a copy made now would go
             return Listed(copy.GetComponent<P>(), name);
