@@ -11,12 +11,11 @@ namespace App.Tests;
 public sealed class RunningCopyTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("icecream-running").FullName;
-    readonly int display = 80 + Environment.ProcessId % 100;
+    int display;
     Process? server;
 
     public void Dispose()
     {
-        // The next case starts its display on the same number: this one must be gone first.
         if (server is { HasExited: false })
         {
             server.Kill();
@@ -59,9 +58,13 @@ public sealed class RunningCopyTests : IDisposable
         Assert.DoesNotContain("[Error]", ReadShared(log));
     }
 
+    // The server picks a free display number itself and writes it out, so it never lands on
+    // another test's (or another program's) display.
     void StartDisplay()
     {
-        server = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        var number = server.StandardOutput.ReadLineAsync();
+        Assert.True(number.Wait(TimeSpan.FromSeconds(60)) && int.TryParse(number.Result, out display), "the virtual display did not start");
         Assert.True(WaitFor(() => File.Exists($"/tmp/.X11-unix/X{display}")), "the virtual display did not start");
     }
 

@@ -224,4 +224,38 @@ public class CounterPeopleCoinsTests
         stage.Reward.AnimDropCoinsReward(5);
         Assert.Equal(5, stage.InUse.Count);
     }
+
+    // Every coin, tick by tick, from a reward's drop until it is over, with eight tapped after a second.
+    static List<string> RewardTrace(Stage stage, int seed)
+    {
+        Rng.Seed(seed);
+        int before = PlayerData.Coin, sounds = stage.CoinSounds, stars = stage.World.Stars.Count;
+        stage.Reward.AnimDropCoinsReward(CoinsRewardTemplate.PoolSize);
+        var trace = new List<string>();
+        for (int tick = 0; tick < 6 * 60; tick++)
+        {
+            if (tick == 60)
+                foreach (var coin in stage.Reward.listCoins.Take(8)) stage.World.Host.Tap(coin.GameObject);
+            stage.World.Host.Tick();
+            trace.Add(string.Join(" ", stage.Reward.listCoins.Select(c => $"{c.GameObject.ActiveSelf}{c.Transform.Position}{c.Transform.LocalScale.X}"))
+                + $" paid {PlayerData.Coin - before} sounds {stage.CoinSounds - sounds} stars {stage.World.Stars.Count - stars}");
+        }
+        Assert.Empty(stage.InUse);
+        return trace;
+    }
+
+    [Fact]
+    public void A_later_reward_on_coins_that_flew_before_plays_tick_for_tick_as_on_fresh_coins()
+    {
+        List<string> fresh, later;
+        using (var stage = new Stage()) fresh = RewardTrace(stage, seed: 7);
+        using (var stage = new Stage())
+        {
+            RewardTrace(stage, seed: 3); // elsewhere on the counter, other delays
+            later = RewardTrace(stage, seed: 7);
+        }
+
+        Assert.Equal(fresh, later);
+        Assert.EndsWith($"paid {CoinsRewardTemplate.PoolSize} sounds {CoinsRewardTemplate.PoolSize} stars {CoinsRewardTemplate.PoolSize + 8}", later[^1]);
+    }
 }

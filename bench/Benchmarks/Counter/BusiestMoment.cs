@@ -21,13 +21,17 @@ public static class BusiestMoment
 
     public static GameHost Start() => Start(out _, out _);
 
+    /// <summary>Seconds a whole reward takes at most, from its drop until its last coin has shrunk away.</summary>
+    const float WholeReward = CoinsReward.MaxFlyDelay + 1f;
+
     /// <summary>
     /// The moment, and the bytes the reward allocated from its drop until the moment starts, on
     /// this thread and in the whole process. With <paramref name="drawList"/>, the frames are drawn
     /// as the window draws them: the counter once before the drop, then every frame until the taps.
-    /// Sounds play on a silent device.
+    /// Sounds play on a silent device. With <paramref name="earlierReward"/>, a whole reward is
+    /// dropped and played out first, as after an earlier serve: the pool's coins have flown before.
     /// </summary>
-    public static GameHost Start(out long dropBytes, out long dropProcessBytes, DrawList? drawList = null)
+    public static GameHost Start(out long dropBytes, out long dropProcessBytes, DrawList? drawList = null, bool earlierReward = false)
     {
         var game = new GameHost(seed: 12);
         // The intro plays to its end first, as it does before a child can reach the counter.
@@ -41,6 +45,12 @@ public static class BusiestMoment
         for (int i = 0; i < 12; i++) cone.InitCream(flavour.Cream, 0);
 
         var reward = counter.coinReward!;
+        if (earlierReward)
+        {
+            reward.AnimDropCoinsReward(Coins);
+            if (!game.RunUntil(() => reward.listCoins.All(c => !c.IsAssignTween), WholeReward))
+                throw new InvalidOperationException("The earlier reward's coins did not all land.");
+        }
         // The game host records every sound it plays, for the tests; the window's device keeps no such list.
         SoundDevice.Current = new SilentAudioDevice();
         Draw(drawList);

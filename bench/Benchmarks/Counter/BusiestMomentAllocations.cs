@@ -13,7 +13,10 @@ namespace Benchmarks.Counter;
 /// the steady loop) or from a few one-off events (a tween or an animation starting, a coin
 /// landing and the total changing). Then the bytes of one whole 49-coin reward, on the main
 /// thread and in the whole process (the save's worker too), and the share of it that starting
-/// the coins' tweens takes, measured apart on a spare object in the same run.
+/// the coins' tweens takes, measured apart on a spare object in the same run: for the first
+/// reward of a counter and for a later one, on coins that flew before. The coins make their
+/// tweens when the reward is first shown, before either, and play them again on every flight;
+/// what making them costs is printed apart.
 ///   dotnet run -c Release --project bench/Benchmarks -- busiest-allocations
 /// </summary>
 public static class BusiestMomentAllocations
@@ -24,14 +27,20 @@ public static class BusiestMomentAllocations
 
     public static void Run()
     {
-        for (int run = 0; run < WarmUpRuns; run++) Measure(report: false); // the JIT's own allocations settle
-        Measure(report: true);
+        for (int run = 0; run < WarmUpRuns; run++) Measure(report: false, laterReward: true); // the JIT's own allocations settle
+        Console.WriteLine($"Making the pool's tweens when the reward is first shown (measured apart, each coin's bob, flight delay, jump, grow and shrink): {Kb(CoinTweenStarts(BusiestMoment.Coins, BusiestMoment.Coins))}.");
+        Console.WriteLine();
+        Console.WriteLine("The first reward of a counter, on coins that have not flown before:");
+        Measure(report: true, laterReward: false);
+        Console.WriteLine();
+        Console.WriteLine("A later reward, on coins that flew in an earlier one:");
+        Measure(report: true, laterReward: true);
     }
 
-    static void Measure(bool report)
+    static void Measure(bool report, bool laterReward)
     {
         var drawList = new DrawList();
-        using var game = BusiestMoment.Start(out long dropBytes, out long processDrop, drawList);
+        using var game = BusiestMoment.Start(out long dropBytes, out long processDrop, drawList, earlierReward: laterReward);
         var reward = game.Counter!.coinReward!;
         long rewardBytes = dropBytes, rewardProcessBytes = processDrop;
         var shownTotal = game.Find<CurrencyInfo>()!.valueText!;
@@ -74,15 +83,15 @@ public static class BusiestMomentAllocations
             Console.WriteLine($"The reward's coins had not all landed after {Frames} frames.");
             return;
         }
-        long tweenStarts = CoinTweenStarts(BusiestMoment.Coins, BusiestMoment.Tapped);
+        long tweenStarts = CoinTweenRestarts(BusiestMoment.Coins, BusiestMoment.Tapped);
         Console.WriteLine($"One whole {BusiestMoment.Coins}-coin reward, from its drop until the last coin landed (frame {landedAt}, {BusiestMoment.Tapped} tapped), "
             + $"ticks and draw lists: {Kb(rewardBytes)} on the main thread, {Kb(rewardProcessBytes)} in the whole process. Goal: at most {Kb(GoalBytes)}.");
-        Console.WriteLine($"  of which starting the coins' tweens (measured apart): {Kb(tweenStarts)}; "
+        Console.WriteLine($"  of which restarting the coins' tweens (measured apart): {Kb(tweenStarts)}; "
             + $"everything else: {Kb(rewardBytes - tweenStarts)} on the main thread, {Kb(rewardProcessBytes - tweenStarts)} in the whole process.");
     }
 
     /// <summary>
-    /// The bytes the tween library allocates to start what a reward's coins start: each coin's
+    /// The bytes the tween library allocates to make what a reward's coins play: each coin's
     /// bob and flight delay, its jump to the display and its shrink there, and the grow of each
     /// tapped coin, with callbacks made beforehand as the coins make theirs.
     /// </summary>
@@ -90,26 +99,52 @@ public static class BusiestMomentAllocations
     {
         var spare = new GameObject("Spare coin").Transform;
         Action nothing = static () => { };
-        long Bytes(Action start)
-        {
-            start(); // the first start of each kind compiles it
-            Tweening.Kill(spare);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            start();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Tweening.Kill(spare);
-            return bytes;
-        }
-        long coin = Bytes(() =>
+        long coin = Bytes(spare, () =>
         {
             spare.MoveYTo(100f, ItemCoin.BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f);
             Tweening.DelayedCall(5f, nothing, realTime: true).SetTarget(spare);
             spare.JumpTo(new Vector3(1700, 1000, 0), ItemCoin.JumpPower, 1, ItemCoin.FlightTime).SetEase(Ease.Flash).OnComplete(nothing);
             spare.ScaleTo(0f, ItemCoin.ShrinkTime).SetEase(Ease.Flash).OnComplete(nothing);
         });
-        long grow = Bytes(() => spare.ScaleTo(ItemCoin.TapGrow, ItemCoin.TapGrowTime).SetEase(Ease.Flash).OnComplete(nothing));
+        long grow = Bytes(spare, () => spare.ScaleTo(ItemCoin.TapGrow, ItemCoin.TapGrowTime).SetEase(Ease.Flash).OnComplete(nothing));
         EngineObject.Destroy(spare.GameObject);
         return coins * coin + tapped * grow;
+    }
+
+    /// <summary>The bytes of a reward's flights: restarting the tweens each coin keeps.</summary>
+    static long CoinTweenRestarts(int coins, int tapped)
+    {
+        var spare = new GameObject("Spare coin").Transform;
+        Action nothing = static () => { };
+        var bob = spare.MoveYTo(100f, ItemCoin.BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetReusable();
+        var delay = Tweening.DelayedCall(5f, nothing, realTime: true).SetTarget(spare).SetReusable();
+        var jump = spare.JumpTo(new Vector3(1700, 1000, 0), ItemCoin.JumpPower, 1, ItemCoin.FlightTime).SetEase(Ease.Flash).OnComplete(nothing).SetReusable();
+        var shrink = spare.ScaleTo(0f, ItemCoin.ShrinkTime).SetEase(Ease.Flash).OnComplete(nothing).SetReusable();
+        var grow = spare.ScaleTo(ItemCoin.TapGrow, ItemCoin.TapGrowTime).SetEase(Ease.Flash).OnComplete(nothing).SetReusable();
+        long coin = Bytes(spare, () =>
+        {
+            bob.Restart(120f);
+            bob.SetDelay(0.3f);
+            delay.Restart(5f);
+            jump.RestartJump(new Vector3(1700, 1000, 0));
+            shrink.Restart(Vector3.Zero);
+        });
+        long grows = Bytes(spare, () => grow.Restart(new Vector3(ItemCoin.TapGrow)));
+        EngineObject.Destroy(spare.GameObject);
+        return coins * coin + tapped * grows;
+    }
+
+    static long Bytes(Transform spare, Action start)
+    {
+        start(); // the first start of each kind compiles it
+        Tweening.Kill(spare);
+        Tweening.Update(0f, 0f); // the runner lets the ended tweens go, as it has by a coin's next flight
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        start();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Tweening.Kill(spare);
+        Tweening.Update(0f, 0f);
+        return bytes;
     }
 
     static string Kb(long bytes) => $"{bytes / 1024.0:F1} KB";

@@ -11,6 +11,20 @@ public sealed class DelayedCall : Tween
         this.action = action;
     }
 
+    /// <summary>Calls the callback again, <paramref name="seconds"/> from the next update on (a reusable call only).</summary>
+    public void Restart(float seconds)
+    {
+        ThrowUnlessRestartable();
+        duration = seconds;
+        Restart();
+    }
+
+    internal override void ResetPlay()
+    {
+        base.ResetPlay();
+        calledLoop = -1;
+    }
+
     protected override void Apply(float easedShare, int loop)
     {
         if (easedShare < 1f || calledLoop == loop) return;

@@ -9,9 +9,13 @@ namespace Engine.Tweens;
 internal sealed class JumpParts(Transform transform, Vector3 to, bool local, bool snapping)
 {
     bool started;
+    public Vector3 To = to;
     Vector3 from;
     public float Along;
     public float Height;
+
+    /// <summary>The next jump sets off from wherever the transform is then.</summary>
+    public void Reset() => started = false;
 
     public void Place()
     {
@@ -20,7 +24,7 @@ internal sealed class JumpParts(Transform transform, Vector3 to, bool local, boo
             started = true;
             from = local ? transform.LocalPosition : transform.Position;
         }
-        var p = Vector3.Lerp(from, to, Along) + new Vector3(0f, Height, 0f);
+        var p = Vector3.Lerp(from, To, Along) + new Vector3(0f, Height, 0f);
         if (snapping) p = OffsetTweener.Snap(p);
         if (local) transform.LocalPosition = p;
         else transform.Position = p;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -31,6 +33,30 @@ public sealed class Sequence : Tween
 
     /// <summary>The jump this sequence plays, if it is one: placed from its parts after the children on every update.</summary>
     internal JumpParts? jump;
+
+    /// <summary>Jumps again, from wherever the transform is then to <paramref name="to"/> (a reusable jump only).</summary>
+    public void RestartJump(Vector3 to)
+    {
+        if (jump == null) throw new InvalidOperationException("This sequence is not a jump.");
+        ThrowUnlessRestartable();
+        jump.To = to;
+        Restart();
+    }
+
+    internal override void ResetPlay()
+    {
+        base.ResetPlay();
+        shownLoop = 0;
+        shownTime = 0d;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            e.Tween?.ResetPlay();
+            e.Fired = false;
+            entries[i] = e;
+        }
+        jump?.Reset();
+    }
 
     public Sequence Append(Tween tween)
     {
@@ -141,24 +167,26 @@ public sealed class Sequence : Tween
             if (loopType != LoopType.Yoyo) RewindAll();
             shownLoop = loop;
         }
-        if (time >= shownTime) PlayForward(time);
+        int play = Plays;
+        if (time >= shownTime) PlayForward(time, play);
         else PlayBackward(time);
+        if (Interrupted(play)) return; // a callback restarted (or ended) the sequence: its new play shows from the next update
         shownTime = time;
         jump?.Place();
     }
 
     // Entries reached during this frame are taken in time order, each after the earlier ones
     // have been brought up to its start, so a long frame keeps the order of a run of short ones.
-    void PlayForward(double time)
+    void PlayForward(double time, int play)
     {
         int reached = 0;
-        for (; reached < entries.Count && IsActive; reached++)
+        for (; reached < entries.Count && !Interrupted(play); reached++)
         {
             var e = entries[reached];
             if (e.At > time) break;
             bool newlyReached = e.At > shownTime || (e.Tween == null && !e.Fired) || (e.Tween != null && !e.Tween.HasStarted);
             if (!newlyReached) continue;
-            DriveEarlierTo(reached, e.At);
+            DriveEarlierTo(reached, e.At, play);
             if (e.Tween != null)
             {
                 e.Tween.DriveInSequence(0d, forward: true);
@@ -170,12 +198,12 @@ public sealed class Sequence : Tween
                 Invoke(e.Callback);
             }
         }
-        DriveEarlierTo(reached, time);
+        if (!Interrupted(play)) DriveEarlierTo(reached, time, play);
     }
 
-    void DriveEarlierTo(int count, double time)
+    void DriveEarlierTo(int count, double time, int play)
     {
-        for (int j = 0; j < count && IsActive; j++)
+        for (int j = 0; j < count && !Interrupted(play); j++)
             entries[j].Tween?.DriveInSequence(time - entries[j].At, forward: true);
     }
 

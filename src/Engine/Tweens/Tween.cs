@@ -20,6 +20,7 @@ public abstract class Tween
     internal Func<float, float>? curve;
     internal bool speedBased;
     internal bool realTime;
+    internal bool reusable;
     internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
 
     /// <summary>The sequence this tween plays in, if any; the sequence then drives it.</summary>
@@ -34,6 +35,7 @@ public abstract class Tween
     int currentLoop;
     bool started;
     bool paused;
+    byte plays; // counts restarts (wrapping): a callback that restarts the tween stops the step that called it
 
     protected Tween(float duration, Ease defaultEase)
     {
@@ -72,6 +74,49 @@ public abstract class Tween
 
     internal bool UsesRealTime => realTime;
 
+    /// <summary>
+    /// Plays a reusable tween (see <see cref="TweenSettings.SetReusable"/>) again from its start,
+    /// its delay first, with the settings it has, from the next update on as a new tween would;
+    /// one still playing starts over without its kill callback.
+    /// </summary>
+    public void Restart()
+    {
+        ThrowUnlessRestartable();
+        Settle();
+        ResetPlay();
+        Tweening.Runner.Rejoin(this);
+    }
+
+    private protected void ThrowUnlessRestartable()
+    {
+        if (!reusable) throw new InvalidOperationException("Only a reusable tween can be restarted (SetReusable).");
+        if (parent != null) throw new InvalidOperationException("A tween in a sequence plays with its sequence.");
+        if (speedBased) throw new InvalidOperationException("A speed-based tween fixed its duration when it started and cannot be restarted.");
+    }
+
+    /// <summary>Back to the state of a tween just made; a sequence resets what it holds too.</summary>
+    internal virtual void ResetPlay()
+    {
+        unchecked { plays++; }
+        elapsed = 0d;
+        currentLoop = 0;
+        started = false;
+        paused = false;
+        IsComplete = false;
+        IsActive = true;
+    }
+
+    /// <summary>True when the tween ended or was restarted since <paramref name="play"/> was read: the step stops there.</summary>
+    private protected bool Interrupted(int play) => !IsActive || plays != play;
+
+    private protected int Plays => plays;
+
+    /// <summary>Set while a tween restarted during the runner's walk waits in its old slot for the next update.</summary>
+    internal bool waitsForNextUpdate;
+
+    /// <summary>In the runner's list, or about to join it.</summary>
+    internal bool listed;
+
     public void Pause()
     {
         if (!IsActive) return;
@@ -108,12 +153,13 @@ public abstract class Tween
     void CompleteNow()
     {
         Settle();
+        int play = plays;
         if (!started) Begin();
-        if (!IsActive) return;
+        if (Interrupted(play)) return;
         if (loops < 0)
         {
             ApplyShare(1f, currentLoop);
-            MarkComplete();
+            if (!Interrupted(play)) MarkComplete();
         }
         else
         {
@@ -132,8 +178,9 @@ public abstract class Tween
         if (!started)
         {
             if (elapsed + Tolerance < delay) return;
+            int play = plays;
             Begin();
-            if (!IsActive) return;
+            if (Interrupted(play)) return;
         }
         GotoPlayTime(elapsed - delay, forward: true);
     }
@@ -238,30 +285,32 @@ public abstract class Tween
             return;
         }
 
+        int play = plays;
         while (currentLoop < loop)
         {
             ApplyShare(1f, currentLoop);
-            if (!IsActive) return;
+            if (Interrupted(play)) return;
             currentLoop++;
             Invoke(onStepComplete);
-            if (!IsActive) return;
+            if (Interrupted(play)) return;
         }
         ApplyShare(share, loop);
-        if (!IsActive) return;
+        if (Interrupted(play)) return;
         Invoke(onUpdate);
-        if (done && IsActive && !IsComplete)
+        if (done && !Interrupted(play) && !IsComplete)
         {
             currentLoop = loop + 1;
             Invoke(onStepComplete);
-            if (IsActive) MarkComplete();
+            if (!Interrupted(play)) MarkComplete();
         }
     }
 
     void MarkComplete()
     {
+        int play = plays;
         IsComplete = true;
         Invoke(onComplete);
-        if (parent == null && IsActive) End(notify: true);
+        if (parent == null && !Interrupted(play)) End(notify: true);
     }
 
     void ApplyShare(float share, int loop)

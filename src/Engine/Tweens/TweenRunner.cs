@@ -34,9 +34,26 @@ internal sealed class TweenRunner
 
     public void Add(Tween tween)
     {
+        tween.listed = true;
         if (updating) added.Add(tween);
         else Append(tween);
     }
+
+    /// <summary>
+    /// Plays a restarted tween: added again once the runner has dropped it, else stepped in the
+    /// slot it still has, from the next update on when restarted during a walk (as a new one).
+    /// </summary>
+    public void Rejoin(Tween tween)
+    {
+        if (!tween.listed) Add(tween);
+        else if (updating && !tween.waitsForNextUpdate)
+        {
+            tween.waitsForNextUpdate = true;
+            waiting.Add(tween);
+        }
+    }
+
+    readonly List<Tween> waiting = new(8);
 
     void Append(Tween tween)
     {
@@ -84,6 +101,7 @@ internal sealed class TweenRunner
         {
             updating = false;
         }
+        ReleaseWaiting();
         if (reserveAfterWalk > 0)
         {
             Reserve(reserveAfterWalk);
@@ -96,6 +114,12 @@ internal sealed class TweenRunner
 
     int walkedSlot; // the tween being stepped, for the walk's guard
 
+    void ReleaseWaiting()
+    {
+        for (int w = 0; w < waiting.Count; w++) waiting[w].waitsForNextUpdate = false;
+        waiting.Clear();
+    }
+
     void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
     {
         for (int i = from; i < end; i++)
@@ -104,7 +128,7 @@ internal sealed class TweenRunner
             ref var run = ref steady[i];
             if (run.Sink != null && StepSteady(ref run, i, run.RealTime ? realDelta : gameDelta)) continue;
             var tween = items[i];
-            if (!tween.IsActive || tween.parent != null) continue;
+            if (!tween.IsActive || tween.parent != null || tween.waitsForNextUpdate) continue;
             tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
             tween.TryRunSteady(ref run, ref wides[i], ref shapes[i], i);
         }
@@ -168,7 +192,11 @@ internal sealed class TweenRunner
         for (int i = 0; i < playingCount; i++)
         {
             var tween = playing[i];
-            if (!tween.IsActive || tween.parent != null) continue;
+            if (!tween.IsActive || tween.parent != null)
+            {
+                tween.listed = false;
+                continue;
+            }
             if (kept != i)
             {
                 playing[kept] = tween;
@@ -245,7 +273,13 @@ internal sealed class TweenRunner
 
     public void Clear()
     {
-        for (int i = 0; i < playingCount; i++) playing[i].Settle();
+        for (int i = 0; i < playingCount; i++)
+        {
+            playing[i].Settle();
+            playing[i].listed = false;
+        }
+        for (int a = 0; a < added.Count; a++) added[a].listed = false;
+        ReleaseWaiting();
         Array.Clear(playing, 0, playingCount);
         Array.Clear(runs, 0, playingCount);
         playingCount = 0;

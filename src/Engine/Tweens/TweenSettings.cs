@@ -64,6 +64,17 @@ public static class TweenSettings
         return t;
     }
 
+    /// <summary>
+    /// Keeps the tween for its owner once it completes or is killed, to be played again with
+    /// <see cref="Tween.Restart"/> (or a re-aiming restart) instead of starting a new one. Only
+    /// for a tween its owner holds for its whole life: whoever else kept it would see it play again.
+    /// </summary>
+    public static T SetReusable<T>(this T t, bool reusable = true) where T : Tween
+    {
+        if (t.parent == null) t.reusable = reusable;
+        return t;
+    }
+
     /// <summary>Ties the tween to an object: killed with it, found by <see cref="Tweening.Kill"/>.</summary>
     public static T SetTarget<T>(this T t, object? target) where T : Tween
     {

@@ -12,7 +12,7 @@ public sealed class Tweener<T> : Tween where T : struct
     // The setter (an Action of T), or, for a shortcut's tween, the object whose member it writes.
     readonly object sink;
     readonly TweenMember member;
-    readonly T end;
+    T end;
     T start;
     T change;
     bool hasFixedStart;
@@ -37,6 +37,14 @@ public sealed class Tweener<T> : Tween where T : struct
 
     /// <summary>The start value read when the tween started (or fixed by <see cref="From"/>).</summary>
     public T StartValue => start;
+
+    /// <summary>Plays a reusable tween again from its start, to <paramref name="end"/> this time.</summary>
+    public void Restart(T end)
+    {
+        ThrowUnlessRestartable();
+        this.end = end;
+        Restart();
+    }
 
     /// <summary>Plays from <paramref name="value"/> instead of the value found at the start.</summary>
     public Tweener<T> From(T value)

@@ -19,6 +19,7 @@ public sealed class CoinsReward : Component
     {
         foreach (var coin in listCoins)
         {
+            coin.MakeTweens();
             coin.GameObject.SetActive(false);
             coin.Transform.LocalPosition = Vector3.Zero;
             coin.Transform.LocalScale = Vector3.One;

@@ -24,8 +24,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     private bool isMoveToPos;
     private bool owed; // dropped and not yet paid into the total
     private Transform? posMove;
-    private Tween? tweenDelay_;
-    private Tween? tweenIdle_;
+    private Flight? flight;
     [NonSerialized] public bool IsAssignTween;
     private float startPosY;
     [NonSerialized] public float activeScale = 1.05f;
@@ -43,6 +42,38 @@ public sealed class ItemCoin : Component, IPointerDownHandler
 
     public bool IsMoveToPos => isMoveToPos;
 
+    /// <summary>
+    /// The tweens of the coin's flights, made once and stopped; every flight plays them again
+    /// with its own aim and delays, so no reward starts new tween objects.
+    /// </summary>
+    private sealed class Flight
+    {
+        public readonly Tweener<float> Bob;
+        public readonly DelayedCall Delay;
+        public readonly Sequence Jump;
+        public readonly Tweener<Vector3> Grow, Shrink;
+
+        public Flight(ItemCoin coin)
+        {
+            var t = coin.Transform;
+            Bob = t.MoveYTo(0f, BobTime).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetReusable();
+            Delay = Tweening.DelayedCall(0f, coin.moveToPos, realTime: true).SetReusable();
+            Jump = t.JumpTo(Vector3.Zero, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(coin.onArrive).SetReusable();
+            Grow = t.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(coin.endTapGrow).SetReusable();
+            Shrink = t.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(coin.onShrunk).SetReusable();
+            Bob.Kill();
+            Delay.Kill();
+            Jump.Kill();
+            Grow.Kill();
+            Shrink.Kill();
+        }
+    }
+
+    /// <summary>Makes the coin's tweens ahead of its first flight (the pool does when the reward is shown), so even the first reward starts none.</summary>
+    public void MakeTweens() => _ = Tweens;
+
+    private Flight Tweens => flight ??= new Flight(this);
+
     /// <summary>Puts a dropped coin to work: it bobs, and flies to <paramref name="posMove_"/> after <paramref name="DelayTime"/> seconds of real time.</summary>
     public void AssignTween(Transform posMove_, float DelayTime)
     {
@@ -50,27 +81,28 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         IsAssignTween = true;
         owed = true;
         posMove = posMove_;
-        tweenIdle_ = Transform.MoveYTo(startPosY + Rng.Range(-BobReach, BobReach), BobTime)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(Rng.Range(0.1f, 0.5f));
-        tweenDelay_ = Tweening.DelayedCall(DelayTime, moveToPos, realTime: true);
+        var tweens = Tweens;
+        tweens.Bob.Restart(startPosY + Rng.Range(-BobReach, BobReach));
+        tweens.Bob.SetDelay(Rng.Range(0.1f, 0.5f));
+        tweens.Delay.Restart(DelayTime);
     }
 
     public void OnPointerDown(PointerEventData data)
     {
         if (isMoveToPos) return;
-        tweenDelay_?.Kill();
+        flight?.Delay.Kill();
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
         SoundManager.Instance.PlaySoud(SoundType.CreamPop);
-        Transform.ScaleTo(TapGrow, TapGrowTime).SetEase(Ease.Flash).OnComplete(endTapGrow);
+        Tweens.Grow.Restart(new Vector3(TapGrow));
         MoveToPos();
     }
 
     private void MoveToPos()
     {
-        tweenIdle_?.Kill();
+        flight?.Bob.Kill();
         isMoveToPos = true;
         var target = posMove != null ? posMove.Position : Transform.Position;
-        Transform.JumpTo(target, JumpPower, 1, FlightTime).SetEase(Ease.Flash).OnComplete(onArrive);
+        Tweens.Jump.RestartJump(target);
     }
 
     private void OnArrive()
@@ -79,7 +111,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
         PlayerData.Coin += 1;
         SoundManager.Instance.PlaySoud(SoundType.CoinAdd);
         Singleton<EventDispatcher>.Instance.Dispatch(new EventKey.EffectStar(Transform.Position));
-        Transform.ScaleTo(0f, ShrinkTime).SetEase(Ease.Flash).OnComplete(onShrunk);
+        Tweens.Shrink.Restart(Vector3.Zero);
     }
 
     // The game quitting (or the counter going) while the coin is still out: the child keeps it.
@@ -87,7 +119,7 @@ public sealed class ItemCoin : Component, IPointerDownHandler
     {
         if (!owed) return;
         owed = false;
-        tweenDelay_?.Kill();
+        flight?.Delay.Kill();
         Tweening.Kill(Transform);
         PlayerData.Coin += 1;
     }
