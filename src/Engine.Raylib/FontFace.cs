@@ -41,7 +41,7 @@ internal sealed unsafe class FontFace : IDisposable
     readonly float[] advanceEm;
     readonly int fallbackGlyph;
     readonly Dictionary<int, SizeBucket> buckets = new();
-    readonly Dictionary<int, Task<Raster?>> rasterising = new();
+    readonly Dictionary<int, Pending> rasterising = new();
     readonly HashSet<int> failed = new();
 
     public float AscentEm { get; }
@@ -136,7 +136,7 @@ internal sealed unsafe class FontFace : IDisposable
     {
         if (file == null) return true;
         int size = BucketSizeFor(pixelsPerEm);
-        if (!buckets.ContainsKey(size) && !failed.Contains(size) && Started(size).IsCompleted) Upload(size, uploadUntil);
+        if (!buckets.ContainsKey(size) && !failed.Contains(size) && Started(size).Work.IsCompleted) Upload(size, uploadUntil);
         return buckets.Count > 0 || failed.Contains(size);
     }
 
@@ -151,8 +151,12 @@ internal sealed unsafe class FontFace : IDisposable
         int size = BucketSizeFor(pixelsPerEm);
         if (buckets.TryGetValue(size, out var bucket)) return bucket;
         if (failed.Contains(size)) return BuiltInBucket();
-        Started(size);
-        if (!exact && StandIn(size) is { } near) return near;
+        var pending = Started(size);
+        if (!exact && StandIn(size) is { } near)
+        {
+            pending.StandIn = near.Font.BaseSize;
+            return near;
+        }
         Upload(size, uploadUntil: long.MaxValue);
         return buckets.TryGetValue(size, out bucket) ? bucket : BuiltInBucket();
     }
@@ -177,14 +181,14 @@ internal sealed unsafe class FontFace : IDisposable
         return smaller > 0 ? buckets[smaller] : null;
     }
 
-    Task<Raster?> Started(int size)
+    Pending Started(int size)
     {
-        if (!rasterising.TryGetValue(size, out var work))
+        if (!rasterising.TryGetValue(size, out var pending))
         {
-            work = Task.Run(() => Rasterise(file!, size));
-            rasterising.Add(size, work);
+            pending = new Pending(Task.Run(() => Rasterise(file!, size)));
+            rasterising.Add(size, pending);
         }
-        return work;
+        return pending;
     }
 
     // On a worker: what Raylib's LoadFontFromMemory does before its upload, with the same glyph
@@ -218,68 +222,81 @@ internal sealed unsafe class FontFace : IDisposable
     // with the built-in font from then on.
     void Upload(int size, long uploadUntil)
     {
-        var raster = rasterising[size].Result;
-        var atlas = raster?.Atlas ?? default;
+        var pending = rasterising[size];
+        var raster = pending.Work.Result;
         long started = Stopwatch.GetTimestamp();
-        if (raster != null && raster.Texture.Id == 0)
-            raster.Texture = new Texture2D
+        if (raster != null && pending.Texture.Id == 0)
+            pending.Texture = new Texture2D
             {
-                Id = Rlgl.LoadTexture(null, atlas.Width, atlas.Height, atlas.Format, 1),
-                Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = atlas.Format,
+                Id = Rlgl.LoadTexture(null, raster.Atlas.Width, raster.Atlas.Height, raster.Atlas.Format, 1),
+                Width = raster.Atlas.Width, Height = raster.Atlas.Height, Mipmaps = 1, Format = raster.Atlas.Format,
             };
-        if (raster == null || !IsTextureValid(raster.Texture))
+        if (raster == null || !IsTextureValid(pending.Texture))
         {
             rasterising.Remove(size);
-            raster?.Free();
+            pending.Free();
             failed.Add(size);
             BackendLog.Fail($"Font {path} could not be drawn at {size} pixels; drawing with the built-in font.");
             return;
         }
+        var atlas = raster.Atlas;
         int rowBytes = GetPixelDataSize(atlas.Width, 1, atlas.Format);
         int sliceRows = System.Math.Max(1, SliceBytes / rowBytes);
-        while (raster.RowsUploaded < atlas.Height)
+        while (pending.RowsUploaded < atlas.Height)
         {
             if (Stopwatch.GetTimestamp() >= uploadUntil) return;
-            int rows = System.Math.Min(sliceRows, atlas.Height - raster.RowsUploaded);
-            UpdateTextureRec(raster.Texture, new Rectangle(0, raster.RowsUploaded, atlas.Width, rows), (byte*)atlas.Data + (long)raster.RowsUploaded * rowBytes);
-            raster.RowsUploaded += rows;
-            raster.UploadMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            int rows = System.Math.Min(sliceRows, atlas.Height - pending.RowsUploaded);
+            UpdateTextureRec(pending.Texture, new Rectangle(0, pending.RowsUploaded, atlas.Width, rows), (byte*)atlas.Data + (long)pending.RowsUploaded * rowBytes);
+            pending.RowsUploaded += rows;
+            pending.UploadMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             started = Stopwatch.GetTimestamp();
         }
         rasterising.Remove(size);
         UnloadImage(atlas);
-        SetTextureFilter(raster.Texture, TextureFilter.Bilinear);
+        SetTextureFilter(pending.Texture, TextureFilter.Bilinear);
         var font = new Raylib_cs.Font
         {
             BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding,
-            Texture = raster.Texture, Recs = raster.Recs, Glyphs = raster.Glyphs,
+            Texture = pending.Texture, Recs = raster.Recs, Glyphs = raster.Glyphs,
         };
         float ppem = size / vertical.RaylibSizePerEm;
         buckets.Add(size, new SizeBucket(font, ppem, MathF.Floor(vertical.Ascender * size / (float)(vertical.Ascender - vertical.Descender))));
+        string meanwhile = pending.StandIn > 0 ? $"the {pending.StandIn}-pixel size stood in meanwhile" : "drawn once made";
         BackendLog.Note($"Font {Path.GetFileName(path)} at {size} pixels ({atlas.Width}x{atlas.Height}): rasterised in {raster.Milliseconds:0.0} ms on a worker, "
-            + $"uploaded in {raster.UploadMilliseconds:0.0} ms");
+            + $"uploaded in {pending.UploadMilliseconds:0.0} ms, ready {Stopwatch.GetElapsedTime(pending.Asked).TotalMilliseconds:0} ms after it was asked for; {meanwhile}");
     }
 
-    /// <summary>
-    /// A size's glyphs, rectangles and atlas picture, in Raylib's memory until they go up or are
-    /// freed, and the texture they are going up into (main thread only).
-    /// </summary>
+    /// <summary>A size's glyphs, rectangles and atlas picture, made on a worker; in Raylib's memory until they go up or are freed.</summary>
     sealed class Raster(GlyphInfo* glyphs, Rectangle* recs, Image atlas, double milliseconds)
     {
         public GlyphInfo* Glyphs { get; } = glyphs;
         public Rectangle* Recs { get; } = recs;
         public Image Atlas { get; } = atlas;
         public double Milliseconds { get; } = milliseconds;
-        public Texture2D Texture { get; set; }
-        public int RowsUploaded { get; set; }
-        public double UploadMilliseconds { get; set; }
 
         public void Free()
         {
-            if (Texture.Id != 0) UnloadTexture(Texture);
             UnloadImage(Atlas);
             UnloadFontData(Glyphs, Codepoints.Length);
             MemFree(Recs);
+        }
+    }
+
+    /// <summary>A size on its way: its worker, then (main thread only) the texture its atlas is going up into.</summary>
+    sealed class Pending(Task<Raster?> work)
+    {
+        public Task<Raster?> Work { get; } = work;
+        public long Asked { get; } = Stopwatch.GetTimestamp();
+        public Texture2D Texture { get; set; }
+        public int RowsUploaded { get; set; }
+        public double UploadMilliseconds { get; set; }
+        public int StandIn { get; set; } // the size last drawn in its place, if any
+
+        /// <summary>Waits for the worker and frees whatever was made.</summary>
+        public void Free()
+        {
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            Work.Result?.Free();
         }
     }
 
@@ -289,7 +306,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Waits for the sizes still being rasterised and frees them with the ones made.</summary>
     public void Dispose()
     {
-        foreach (var work in rasterising.Values) work.Result?.Free();
+        foreach (var pending in rasterising.Values) pending.Free();
         rasterising.Clear();
         foreach (var bucket in buckets.Values) UnloadFont(bucket.Font);
         buckets.Clear();
