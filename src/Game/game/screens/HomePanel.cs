@@ -15,7 +15,11 @@ public sealed class HomePanel : TruckLookPanel
     }
 
     // The mode choice and the truck shop, and both modes two taps away (their big atlases take longest).
-    protected override void PreloadNext() => SpritePages.Preload("ui", "shop", "home_shop", "counter_shop", "creams", "juice");
+    protected override void PreloadNext()
+    {
+        SpritePages.Preload("ui", "shop", "home_shop", "counter_shop", "creams", "juice");
+        HUDSystem.Instance.Prepare<SelectModePanel>();
+    }
 
     protected override void OnEnable()
     {
