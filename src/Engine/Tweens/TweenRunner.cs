@@ -120,11 +120,17 @@ internal sealed class TweenRunner
         waiting.Clear();
     }
 
+    // Far enough ahead to cover a fetch from memory at the pace of steady steps.
+    const int FetchAhead = 32;
+
     void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
     {
         for (int i = from; i < end; i++)
         {
             walkedSlot = i;
+            // Where a later tween's value goes is usually far off in the heap: ask for it now,
+            // so its fetch overlaps the steps in between.
+            if (i + FetchAhead < end) CacheHint.Fetch(steady[i + FetchAhead].Sink);
             ref var run = ref steady[i];
             if (run.Sink != null && StepSteady(ref run, i, run.RealTime ? realDelta : gameDelta)) continue;
             var tween = items[i];
