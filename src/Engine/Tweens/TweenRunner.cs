@@ -22,6 +22,8 @@ internal sealed class TweenRunner
     SteadyRun[] runs = new SteadyRun[512];
     WideValues[] wides = new WideValues[512];
     EaseShape[] shapes = new EaseShape[512];
+    // What each steady setter works on (a lambda's closure, see Walk), fetched ahead with it.
+    object?[] sinkTargets = new object?[512];
     int playingCount;
     readonly List<Tween> added = new(64);
     bool updating;
@@ -67,6 +69,7 @@ internal sealed class TweenRunner
         Array.Resize(ref runs, size);
         Array.Resize(ref wides, size);
         Array.Resize(ref shapes, size);
+        Array.Resize(ref sinkTargets, size);
     }
 
     public void Update(float gameDelta, float realDelta)
@@ -129,14 +132,19 @@ internal sealed class TweenRunner
         {
             walkedSlot = i;
             // Where a later tween's value goes is usually far off in the heap: ask for it now,
-            // so its fetch overlaps the steps in between.
-            if (i + FetchAhead < end) CacheHint.Fetch(steady[i + FetchAhead].Sink);
+            // so its fetch overlaps the steps in between. A setter's closure may lie anywhere
+            // too, and is known only once the setter itself has arrived, hence kept beside it.
+            if (i + FetchAhead < end)
+            {
+                CacheHint.Fetch(steady[i + FetchAhead].Sink);
+                CacheHint.Fetch(sinkTargets[i + FetchAhead]);
+            }
             ref var run = ref steady[i];
             if (run.Sink != null && StepSteady(ref run, i, run.RealTime ? realDelta : gameDelta)) continue;
             var tween = items[i];
             if (!tween.IsActive || tween.parent != null || tween.waitsForNextUpdate) continue;
             tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-            tween.TryRunSteady(ref run, ref wides[i], ref shapes[i], i);
+            if (tween.TryRunSteady(ref run, ref wides[i], ref shapes[i], i)) sinkTargets[i] = (run.Sink as Delegate)?.Target;
         }
     }
 
@@ -186,6 +194,7 @@ internal sealed class TweenRunner
         ref var run = ref runs[slot];
         run.Sink = null;
         run.Alive = null;
+        sinkTargets[slot] = null;
         return run.Elapsed;
     }
 
@@ -209,12 +218,14 @@ internal sealed class TweenRunner
                 runs[kept] = runs[i];
                 wides[kept] = wides[i];
                 shapes[kept] = shapes[i];
+                sinkTargets[kept] = sinkTargets[i];
                 tween.MovedTo(kept);
             }
             kept++;
         }
         Array.Clear(playing, kept, playingCount - kept);
         Array.Clear(runs, kept, playingCount - kept);
+        Array.Clear(sinkTargets, kept, playingCount - kept);
         playingCount = kept;
     }
 
@@ -288,6 +299,7 @@ internal sealed class TweenRunner
         ReleaseWaiting();
         Array.Clear(playing, 0, playingCount);
         Array.Clear(runs, 0, playingCount);
+        Array.Clear(sinkTargets, 0, playingCount);
         playingCount = 0;
         added.Clear();
     }
