@@ -12,7 +12,7 @@ namespace BackendTiming;
 /// before the frame is presented and the loop waits for the display). Prints how many frames went over 16.7 ms and
 /// 33 ms, the median, p99 and worst, and how many atlas pages were loaded (and how many of them
 /// were loads of a page already loaded once before, and how many were decoded on the frame that
-/// first drew them rather than ahead).
+/// first drew them rather than ahead). The bot choosing its moves is timed apart and left out.
 /// </summary>
 public static class BotFrameTiming
 {
@@ -48,7 +48,7 @@ public static class BotFrameTiming
         using var audio = started.Audio;
         var source = started.Source;
         var loads = PageLoads.Watch();
-        var bot = new AutoPlayer(seed);
+        var bot = new TimedPointer(new AutoPlayer(seed));
 
         // The game's own loop, so frames that keep their picture (unchanged, or waiting for a page)
         // count as the window has them.
@@ -57,19 +57,23 @@ public static class BotFrameTiming
         var clock = Stopwatch.StartNew();
         int gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
+        var jitted = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         var loop = new App.GameLoop(window, renderer, bot, console)
         {
-            FrameWorked = ms =>
+            FrameWorked = withBot =>
             {
+                double ms = withBot - bot.TakeMilliseconds();
                 work.Add(ms);
                 int collected = GC.CollectionCount(2) - gen2;
                 gen2 += collected;
                 var pause = GC.GetTotalPauseDuration() - paused;
                 paused += pause;
+                var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitted;
+                jitted += jit;
                 if (ms <= 1000 / 60.0) return;
                 slow.Add((clock.Elapsed.TotalSeconds, ms));
                 if (logLevel == "debug")
-                    console.Write("debug", $"frame at {clock.Elapsed.TotalSeconds:F2} s took {ms:F1} ms ({collected} gen2 collections, {pause.TotalMilliseconds:F0} ms paused by the collector)");
+                    console.Write("debug", $"frame at {clock.Elapsed.TotalSeconds:F2} s took {ms:F1} ms ({collected} gen2 collections, {pause.TotalMilliseconds:F0} ms paused by the collector, {jit.TotalMilliseconds:F0} ms compiling code)");
             },
         };
         loop.Run(source, new LoopLimits(null, 0, null), () => clock.Elapsed.TotalSeconds >= seconds);
@@ -84,8 +88,39 @@ public static class BotFrameTiming
         Console.WriteLine($"  worst          {work[^1],6:F2} ms");
         Console.WriteLine($"  page loads     {loads.Loads,6}   of {loads.Distinct} distinct pages; {loads.Loads - loads.Distinct} loads again (goal: only after a screen was left for good)");
         Console.WriteLine($"  on first draw  {loads.OnFirstDraw,6}   (the rest decoded ahead)");
+        Console.WriteLine($"  the bot's own moves, not counted above: worst {bot.Worst:F1} ms");
         Console.WriteLine("  frames over 16.7 ms: " + string.Join(", ", slow.Select(s => $"{s.Ms:F0} ms at {s.At:F1} s")));
         return 0;
+    }
+}
+
+/// <summary>
+/// The bot's own thinking, timed apart so that it is not counted as the game's work: the bot
+/// stands in for a child's finger, which costs the game nothing (it reads the whole scene to
+/// choose its next move, up to about 50 ms on some frames).
+/// </summary>
+sealed class TimedPointer(IPointerSource bot) : IPointerSource
+{
+    double milliseconds;
+
+    /// <summary>The longest a frame's move took to choose.</summary>
+    public double Worst { get; private set; }
+
+    public PointerSample Sample(in CanvasMetrics canvas)
+    {
+        long started = Stopwatch.GetTimestamp();
+        var sample = bot.Sample(canvas);
+        milliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return sample;
+    }
+
+    /// <summary>The milliseconds spent choosing moves since the last call.</summary>
+    public double TakeMilliseconds()
+    {
+        double taken = milliseconds;
+        Worst = Math.Max(Worst, taken);
+        milliseconds = 0;
+        return taken;
     }
 }
 

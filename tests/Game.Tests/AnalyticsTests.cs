@@ -232,4 +232,26 @@ public class AnalyticsTests
         probe.Stop();
         return port;
     }
+
+    [Fact]
+    public void The_systems_network_answer_is_asked_on_a_worker_and_kept_so_a_report_never_waits_for_it()
+    {
+        using var release = new ManualResetEventSlim();
+        int asked = 0;
+        var system = new SystemReachability(() =>
+        {
+            Interlocked.Increment(ref asked);
+            release.Wait(TimeSpan.FromSeconds(10)); // a slow network stack
+            return true;
+        });
+
+        // Asked while the system is still answering: no wait, no second ask, offline until it answers.
+        Assert.Equal(NetworkReachability.NotReachable, system.Current());
+        Assert.Equal(NetworkReachability.NotReachable, system.Current());
+        release.Set();
+        SpinWait.SpinUntil(() => system.Current() != NetworkReachability.NotReachable, TimeSpan.FromSeconds(10));
+
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, system.Current());
+        Assert.Equal(1, Volatile.Read(ref asked)); // the answer is kept for a few seconds
+    }
 }

@@ -26,6 +26,7 @@ public sealed class AnalyticsManager : Component
 
     protected override void Start()
     {
+        AnalyticsReachability.AskAhead();
         // The continuation runs on a worker thread: it only logs and readies the client.
         StartUp = AnalyticsClient.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
