@@ -15,8 +15,10 @@ internal static class CacheHint
     public static unsafe void Fetch(object? item)
     {
         if (!Sse.IsSupported || item == null) return;
-        byte* start = (byte*)Unsafe.As<object, nint>(ref item);
-        Sse.Prefetch0(start);
-        Sse.Prefetch0(start + 56);
+        // The address of its first field (any object seen as a box of one byte), taken without
+        // a copy of the reference on the stack.
+        byte* first = (byte*)Unsafe.AsPointer(ref Unsafe.As<StrongBox<byte>>(item).Value);
+        Sse.Prefetch0(first);
+        Sse.Prefetch0(first + 48);
     }
 }

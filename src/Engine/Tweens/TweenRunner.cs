@@ -128,6 +128,7 @@ internal sealed class TweenRunner
 
     void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
     {
+        var targets = sinkTargets;
         for (int i = from; i < end; i++)
         {
             walkedSlot = i;
@@ -137,15 +138,21 @@ internal sealed class TweenRunner
             if (i + FetchAhead < end)
             {
                 CacheHint.Fetch(steady[i + FetchAhead].Sink);
-                CacheHint.Fetch(sinkTargets[i + FetchAhead]);
+                CacheHint.Fetch(targets[i + FetchAhead]);
             }
             ref var run = ref steady[i];
             if (run.Sink != null && StepSteady(ref run, i, run.RealTime ? realDelta : gameDelta)) continue;
-            var tween = items[i];
-            if (!tween.IsActive || tween.parent != null || tween.waitsForNextUpdate) continue;
-            tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-            if (tween.TryRunSteady(ref run, ref wides[i], ref shapes[i], i)) sinkTargets[i] = (run.Sink as Delegate)?.Target;
+            StepItself(items[i], ref run, i, gameDelta, realDelta);
         }
+    }
+
+    // Apart from the walk, so the steady steps around it keep their registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void StepItself(Tween tween, ref SteadyRun run, int slot, float gameDelta, float realDelta)
+    {
+        if (!tween.IsActive || tween.parent != null || tween.waitsForNextUpdate) return;
+        tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+        if (tween.TryRunSteady(ref run, ref wides[slot], ref shapes[slot], slot)) sinkTargets[slot] = (run.Sink as Delegate)?.Target;
     }
 
     /// <summary>
