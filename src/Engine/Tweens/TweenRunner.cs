@@ -126,16 +126,21 @@ internal sealed class TweenRunner
     // Far enough ahead to cover a fetch from memory at the pace of steady steps.
     const int FetchAhead = 32;
 
+    // Below this many tweens, what a tick reads stays in the caches from one tick to the next
+    // (on the machines measured), and asking ahead only costs the steps their time.
+    const int FetchFrom = 32 * 1024;
+
     void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
     {
         var targets = sinkTargets;
+        int fetchUntil = end - from >= FetchFrom ? end - FetchAhead : from;
         for (int i = from; i < end; i++)
         {
             walkedSlot = i;
             // Where a later tween's value goes is usually far off in the heap: ask for it now,
             // so its fetch overlaps the steps in between. A setter's closure may lie anywhere
             // too, and is known only once the setter itself has arrived, hence kept beside it.
-            if (i + FetchAhead < end)
+            if (i < fetchUntil)
             {
                 CacheHint.Fetch(steady[i + FetchAhead].Sink);
                 CacheHint.Fetch(targets[i + FetchAhead]);
