@@ -48,6 +48,8 @@ public static class BotFrameTiming
         using var audio = started.Audio;
         var source = started.Source;
         var loads = PageLoads.Watch();
+        var shows = new FirstShows();
+        Log.AddSink(shows);
         var bot = new TimedPointer(new AutoPlayer(seed));
 
         // The game's own loop, so frames that keep their picture (unchanged, or waiting for a page)
@@ -64,6 +66,7 @@ public static class BotFrameTiming
             {
                 double ms = withBot - bot.TakeMilliseconds();
                 work.Add(ms);
+                shows.FrameWorked(ms);
                 int collected = GC.CollectionCount(2) - gen2;
                 gen2 += collected;
                 var pause = GC.GetTotalPauseDuration() - paused;
@@ -82,12 +85,14 @@ public static class BotFrameTiming
         work.Sort();
         Console.WriteLine($"bot in the window for {played:F0} s (seed {seed}): {work.Count} frames of game work");
         Console.WriteLine($"  over 16.7 ms   {work.Count(w => w > 1000 / 60.0),6}   (goal: 0)");
+        Console.WriteLine($"  over 8 ms      {work.Count(w => w > 8),6}   (half a frame)");
         Console.WriteLine($"  over 33 ms     {work.Count(w => w > 1000 / 30.0),6}");
         Console.WriteLine($"  median         {work[work.Count / 2],6:F2} ms");
         Console.WriteLine($"  p99            {work[(int)(work.Count * 0.99)],6:F2} ms");
         Console.WriteLine($"  worst          {work[^1],6:F2} ms");
         Console.WriteLine($"  page loads     {loads.Loads,6}   of {loads.Distinct} distinct pages; {loads.Loads - loads.Distinct} loads again (goal: only after a screen was left for good)");
         Console.WriteLine($"  on first draw  {loads.OnFirstDraw,6}   (the rest decoded ahead)");
+        Console.WriteLine("  screens' first shows (the frame they showed on): " + shows);
         Console.WriteLine($"  the bot's own moves, not counted above: worst {bot.Worst:F1} ms");
         Console.WriteLine("  frames over 16.7 ms: " + string.Join(", ", slow.Select(s => $"{s.Ms:F0} ms at {s.At:F1} s")));
         return 0;
@@ -122,6 +127,30 @@ sealed class TimedPointer(IPointerSource bot) : IPointerSource
         milliseconds = 0;
         return taken;
     }
+}
+
+/// <summary>The game's work on the frame each screen first showed on, from the game's "Screen: " lines.</summary>
+sealed class FirstShows : ILogSink
+{
+    readonly List<(string Screen, double Ms)> shown = new();
+    readonly HashSet<string> seen = new();
+    string? showing;
+
+    public void Write(in LogEntry entry)
+    {
+        if (!entry.Message.StartsWith("Screen: ", StringComparison.Ordinal) || !seen.Add(entry.Message)) return;
+        string screen = entry.Message["Screen: ".Length..];
+        showing = showing == null ? screen : showing + " + " + screen;
+    }
+
+    public void FrameWorked(double ms)
+    {
+        if (showing == null) return;
+        shown.Add((showing, ms));
+        showing = null;
+    }
+
+    public override string ToString() => string.Join(", ", shown.Select(s => $"{s.Screen} {s.Ms:F1} ms"));
 }
 
 /// <summary>Counts the atlas pages the texture cache reports loading, from its debug lines.</summary>

@@ -16,7 +16,7 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
     return 1;
 }
 if (args is ["bot-frames", ..])
-    return BotFrameTiming.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Length > 2 ? int.Parse(args[2]) : 7, args.Length > 3 ? args[3] : "warning");
+    return BotFrameTiming.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Length > 2 ? int.Parse(args[2]) : 7, args.Length > 3 ? args[3] : "info"); // info: the screens say when they first show
 if (args is ["idle-cpu", ..])
 {
     IdleCpuTiming.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20, args.Length > 3 ? args[3] : null);

@@ -47,15 +47,25 @@ public static class ProgramRunner
             RedirectStandardError = true,
             WorkingDirectory = Path.GetTempPath(), // the game must find its files from anywhere
         };
-        if (onVirtualDisplay)
+        // An authority file of our own: xvfb-run then makes no temporary folder, whose removal
+        // once failed under load and turned the game's exit code into xvfb-run's own (5).
+        string? authority = onVirtualDisplay ? Path.Combine(Path.GetTempPath(), "icecream-xauth-" + Guid.NewGuid().ToString("N")) : null;
+        if (authority != null)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", executable }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-f", authority, "-s", "-screen 0 1920x1080x24", executable }) start.ArgumentList.Add(a);
         }
         if (program == null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "IceCreamTruck.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
-        return Execute(start, timeoutSeconds);
+        try
+        {
+            return Execute(start, timeoutSeconds);
+        }
+        finally
+        {
+            if (authority != null) File.Delete(authority);
+        }
     }
 
     /// <summary>Runs a prepared process (its output redirected) to the end, killing it after the timeout.</summary>

@@ -59,10 +59,10 @@ public sealed class StartupTests : IDisposable
         try
         {
             var data = ProgramRunner.Start(["--data-dir", Path.Combine(disk, "kids")], onVirtualDisplay: true);
-            Assert.Equal(1, data.ExitCode);
+            Assert.True(data.ExitCode == 1, $"exit {data.ExitCode}: {data.Errors}");
             Assert.StartsWith($"[error] The data folder {Path.Combine(disk, "kids")} can't be used: Read-only file system", data.Errors.Trim());
             var shot = ProgramRunner.Start(["--data-dir", Path.Combine(folder, "d"), "--screenshot", Path.Combine(disk, "shot.png")], onVirtualDisplay: true);
-            Assert.Equal(1, shot.ExitCode);
+            Assert.True(shot.ExitCode == 1, $"exit {shot.ExitCode}: {shot.Errors}");
             Assert.StartsWith($"[error] The screenshot can't be saved to {Path.Combine(disk, "shot.png")}: Read-only file system", shot.Errors.Trim());
         }
         finally

@@ -79,6 +79,36 @@ public class PanelStackTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_made_ahead_stays_asleep_and_unlisted_until_its_first_show_which_uses_that_copy()
+    {
+        screens.Prepare<HomePanel>();
+        screens.Prepare<HomePanel>(); // asked twice: one copy
+        screens.Prepare<SelectModePanel>(); // stored active: its copy would wake, so only its template is built
+        screens.Prepare<Unbuilt>();
+        host.Frames(10);
+
+        Assert.Equal(1, screens.Transform.ChildCount);
+        var ahead = screens.GameObject.GetChild(0);
+        Assert.False(ahead.ActiveSelf);
+        Assert.Equal(0, ahead.GetComponent<HomePanel>()!.Awakes);
+        Assert.Empty(screens.Panels);
+        Assert.Empty(Stack);
+        Assert.False(host.Log.Contains("Screen: HomePanel"));
+        Assert.Empty(host.Log.AtLevel(LogLevel.Error)); // a missing template is told of when it is shown
+
+        var shop = Show<ShopPanel>();
+        var home = Show<HomePanel>();
+        Assert.Same(ahead, home.GameObject);
+        Assert.Equal(1, home.Awakes);
+        Assert.Equal(1, home.GameObject.GetSiblingIndex()); // drawn over the shop shown before it, as a copy made now would be
+        Assert.Equal([shop, home], screens.Panels);
+
+        screens.Prepare<HomePanel>(); // already made: nothing more
+        host.Frames(4);
+        Assert.Equal(2, screens.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Showing_a_panel_already_on_the_stack_reactivates_it_in_place_and_hides_nothing()
     {
         var home = Show<HomePanel>();

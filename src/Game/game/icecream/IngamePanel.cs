@@ -116,6 +116,9 @@ public sealed partial class IngamePanel : Panel
 
     protected override void Start() => listCreamsFall = [];
 
+    // A day ends here: the results are made ahead while the child serves.
+    protected override void PreloadNext() => HUDSystem.Instance.Prepare<ResultPanel>();
+
     protected override void OnDestroy()
     {
         PlayerData.SaveCustomizeData(PlayerData.customizeData);

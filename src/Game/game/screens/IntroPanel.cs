@@ -42,6 +42,7 @@ public sealed class IntroPanel : Panel
         sheets?.Preload(MascotIndex, (int)AnimOrder.Run, MascotCheer);
         foreach (int friend in (ReadOnlySpan<int>)[PellIndex, KessaIndex, DumpleIndex]) sheets?.Preload(friend, (int)AnimOrder.Run, FriendCheer);
         SpritePages.Preload("ui", "home_shop");
+        HUDSystem.Instance.Prepare<HomePanel>();
     }
 
     void OnPlayIntro()

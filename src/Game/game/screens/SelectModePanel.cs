@@ -27,6 +27,8 @@ public sealed class SelectModePanel : Panel
         var sheets = ResourcesData.Instance.SpriteSheetData;
         for (int character = 0; character < (sheets?.Characters.Count ?? 0); character++)
             sheets!.Preload(character, (int)AnimOrder.Run);
+        HUDSystem.Instance.Prepare<IngamePanel>();
+        HUDSystem.Instance.Prepare<IngameJuicePanel>();
     }
 
     public void OnPlayIceCream()

@@ -26,6 +26,13 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
     protected readonly List<Panel> panels = [];
     protected readonly Stack<Panel> activing = new();
 
+    // Panels asked for ahead, made one step a frame while the screen before them shows: first the
+    // template, then the copy (only when the template is stored inactive, so the copy stays asleep
+    // until its real show). Copies wait here, outside the made panels, until they are shown.
+    readonly Queue<(string Name, bool TemplateBuilt)> toPrepare = new();
+    readonly Dictionary<string, GameObject> prepared = [];
+    bool shownThisFrame;
+
     static T? instance;
 
     public static T Instance
@@ -71,8 +78,40 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
 
     public bool Activing(Panel? panel) => panel != null && activing.Contains(panel);
 
+    /// <summary>
+    /// Makes a panel ahead, on later frames, so that its first show costs less: nothing of it wakes,
+    /// shows or is listed in <see cref="Panels"/> before that show.
+    /// </summary>
+    public void Prepare<P>() where P : Panel
+    {
+        string name = typeof(P).Name;
+        if (prepared.ContainsKey(name) || Made(name) != null) return;
+        foreach (var waiting in toPrepare)
+        {
+            if (waiting.Name == name) return;
+        }
+        toPrepare.Enqueue((name, false));
+    }
+
+    // One step a frame, never on a frame that showed a panel (that frame has work enough).
+    protected override void Update()
+    {
+        if (shownThisFrame || toPrepare.Count == 0)
+        {
+            shownThisFrame = false;
+            return;
+        }
+        var (name, templateBuilt) = toPrepare.Dequeue();
+        if (prepared.ContainsKey(name) || Made(name) != null) return;
+        var template = Resources.Load<GameObject>(TemplateResourcesPath + "/" + name);
+        if (template == null || template.ActiveSelf) return; // a copy of an active template would wake at once
+        if (!templateBuilt) toPrepare.Enqueue((name, true));
+        else prepared[name] = Instantiate(template, Transform);
+    }
+
     public P? Show<P>(object? data, ShowType showType) where P : Panel
     {
+        shownThisFrame = true;
         Panel? panel = GetPanel<P>();
         if (panel == null) return null;
 
@@ -122,12 +161,24 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
         if (activing.Count > 0) activing.Peek().Show(null, false);
     }
 
+    Panel? Made(string name)
+    {
+        foreach (var made in panels)
+        {
+            if (made.GetType().Name == name) return made;
+        }
+        return null;
+    }
+
     P? GetPanel<P>() where P : Panel
     {
         string name = typeof(P).Name;
-        foreach (var made in panels)
+        if (Made(name) is { } made) return made as P;
+
+        if (prepared.Remove(name, out var copy) && copy.IsAlive)
         {
-            if (made.GetType().Name == name) return made as P;
+            copy.SetAsLastSibling(); // where a copy made now would go
+            return Listed(copy.GetComponent<P>(), name);
         }
 
         string path = TemplateResourcesPath + "/" + name;
@@ -139,7 +190,11 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
         }
 
         // The copy wakes here when its template is stored active, otherwise in the Show that follows.
-        var panel = Instantiate(template, Transform).GetComponent<P>();
+        return Listed(Instantiate(template, Transform).GetComponent<P>(), name);
+    }
+
+    P? Listed<P>(P? panel, string name) where P : Panel
+    {
         if (panel != null) panels.Add(panel);
         else Log.Error($"[Menu] {name} is not assign");
         return panel;
