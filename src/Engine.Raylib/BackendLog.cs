@@ -17,7 +17,10 @@ public static class BackendLog
     public const string Warning = "warning";
     public const string Error = "error";
 
-    /// <summary>Receives (level, message); level is "debug", "warning" or "error".</summary>
+    /// <summary>
+    /// Receives (level, message); level is "debug", "warning" or "error". Called from any thread:
+    /// Raylib reports from the workers that rasterise fonts too.
+    /// </summary>
     public static Action<string, string> Sink { get; set; } = WriteToStandardError;
 
     internal static void Note(string message) => Sink(Debug, message);
@@ -33,6 +36,7 @@ public static class BackendLog
         Raylib_cs.Raylib.SetTraceLogCallback(&OnRaylibTrace);
     }
 
+    // Formats into a fresh string each call (nothing shared), so a worker thread may call it.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static unsafe void OnRaylibTrace(int level, sbyte* text, sbyte* args)
     {

@@ -3,9 +3,13 @@
 // the file at a fine size and are shared by layout and drawing, so a line measured by
 // the engine is exactly as wide as the line drawn. Glyph pictures are made per pixel
 // size bucket (the smallest bucket at or above the size on screen), so text stays sharp
-// at every window size. A file that cannot be read falls back to Raylib's built-in font.
-// Needs: metrics work without a window; Bucket needs the window's OpenGL context.
+// at every window size. A bucket is rasterised on a worker thread (a big one takes a
+// frame's worth of time or more) and only goes up to the GPU on the main thread; until
+// then a bucket already made can stand in, a little soft for a frame or two. A file that
+// cannot be read, or a size that cannot be made, falls back to Raylib's built-in font.
+// Needs: metrics work without a window; Request and Bucket need the window's OpenGL context.
 // ---------------------------------------------------------------------------------
+using System.Diagnostics;
 using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -20,6 +24,8 @@ internal sealed unsafe class FontFace : IDisposable
     // Raylib sizes (ascender-to-descender pixels) that glyph atlases are made at.
     static readonly int[] BucketSizes = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256];
     const int MeasureSize = 128;
+    const int GlyphPadding = 4; // what Raylib pads each glyph with in the atlases it makes from TrueType files
+    const int SliceBytes = 256 << 10;
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols the game's texts use.</summary>
     static readonly int[] Codepoints =
@@ -35,6 +41,8 @@ internal sealed unsafe class FontFace : IDisposable
     readonly float[] advanceEm;
     readonly int fallbackGlyph;
     readonly Dictionary<int, SizeBucket> buckets = new();
+    readonly Dictionary<int, Pending> rasterising = new();
+    readonly HashSet<int> failed = new();
 
     public float AscentEm { get; }
     public float LineHeightEm { get; }
@@ -119,50 +127,187 @@ internal sealed unsafe class FontFace : IDisposable
         return width;
     }
 
-    /// <summary>The rasterisation to draw with when an em covers the given number of window pixels.</summary>
-    public SizeBucket Bucket(float pixelsPerEm)
+    /// <summary>
+    /// Starts rasterising the bucket for the size, unless it is made or on its way; once its worker
+    /// is done, its atlas goes up to the GPU a slice at a time until <paramref name="uploadUntil"/>
+    /// (a Stopwatch timestamp). False while the face has nothing to draw with at all.
+    /// </summary>
+    public bool Request(float pixelsPerEm, long uploadUntil)
     {
-        if (file == null) return BuiltInBucket();
-        int wanted = (int)MathF.Ceiling(pixelsPerEm * vertical.RaylibSizePerEm);
-        int size = BucketSizes[^1];
-        foreach (int s in BucketSizes)
-            if (s >= wanted) { size = s; break; }
-        if (buckets.TryGetValue(size, out var bucket)) return bucket;
-
-        Raylib_cs.Font font;
-        fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
-        fixed (byte* type = ".ttf\0"u8)
-            font = LoadFontFromMemory((sbyte*)type, data, file.Length, size, codepoints, Codepoints.Length);
-        if (!IsFontValid(font))
-        {
-            BackendLog.Fail($"Font {path} could not be drawn at {size} pixels; drawing with the built-in font.");
-            return BuiltInBucket();
-        }
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphPictures(font);
-        float ppem = size / vertical.RaylibSizePerEm;
-        bucket = new SizeBucket(font, ppem, MathF.Floor(vertical.Ascender * size / (float)(vertical.Ascender - vertical.Descender)));
-        buckets.Add(size, bucket);
-        return bucket;
+        if (file == null) return true;
+        int size = BucketSizeFor(pixelsPerEm);
+        if (!buckets.ContainsKey(size) && !failed.Contains(size) && Started(size).Work.IsCompleted) Upload(size, uploadUntil);
+        return buckets.Count > 0 || failed.Contains(size);
     }
 
-    // Raylib keeps a CPU copy of every glyph beside the atlas texture; text is drawn from the
-    // texture alone, so the copies are freed (unloading the font later skips the empty ones).
-    static void DropGlyphPictures(Raylib_cs.Font font)
+    /// <summary>
+    /// The rasterisation to draw with when an em covers the given number of window pixels. While it
+    /// is still being made, a bucket already made stands in (the smallest larger one, else the
+    /// largest smaller one) unless the drawing must be exact or there is none: then this waits.
+    /// </summary>
+    public SizeBucket Bucket(float pixelsPerEm, bool exact)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
+        if (file == null) return BuiltInBucket();
+        int size = BucketSizeFor(pixelsPerEm);
+        if (buckets.TryGetValue(size, out var bucket)) return bucket;
+        if (failed.Contains(size)) return BuiltInBucket();
+        var pending = Started(size);
+        if (!exact && StandIn(size) is { } near)
         {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            pending.StandIn = near.Font.BaseSize;
+            return near;
+        }
+        Upload(size, uploadUntil: long.MaxValue);
+        return buckets.TryGetValue(size, out bucket) ? bucket : BuiltInBucket();
+    }
+
+    int BucketSizeFor(float pixelsPerEm)
+    {
+        int wanted = (int)MathF.Ceiling(pixelsPerEm * vertical.RaylibSizePerEm);
+        foreach (int s in BucketSizes)
+            if (s >= wanted) return s;
+        return BucketSizes[^1];
+    }
+
+    SizeBucket? StandIn(int size)
+    {
+        int larger = int.MaxValue, smaller = 0;
+        foreach (int s in buckets.Keys)
+        {
+            if (s > size && s < larger) larger = s;
+            else if (s < size && s > smaller) smaller = s;
+        }
+        if (larger != int.MaxValue) return buckets[larger];
+        return smaller > 0 ? buckets[smaller] : null;
+    }
+
+    Pending Started(int size)
+    {
+        if (!rasterising.TryGetValue(size, out var pending))
+        {
+            pending = new Pending(Task.Run(() => Rasterise(file!, size)));
+            rasterising.Add(size, pending);
+        }
+        return pending;
+    }
+
+    // On a worker: what Raylib's LoadFontFromMemory does before its upload, with the same glyph
+    // padding, so the atlas and its rectangles are the ones it would make. Only the file's bytes
+    // and Raylib's CPU-side functions are touched. The per-glyph pictures are freed at once: text
+    // is drawn from the atlas alone (unloading the font later skips the empty ones).
+    static Raster? Rasterise(byte[] file, int size)
+    {
+        long started = Stopwatch.GetTimestamp();
+        GlyphInfo* glyphs;
+        Rectangle* recs = null;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+            glyphs = LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var raster = new Raster(glyphs, recs, atlas, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        if (atlas.Data != null && recs != null) return raster;
+        raster.Free();
+        return null;
+    }
+
+    // On the main thread, waiting for the size's worker if need be: the atlas goes up to the GPU
+    // in slices of rows (a big one takes a frame's worth of time in one go) until the time is up;
+    // once it is all up the size is a bucket. A size that cannot be made logs once and is drawn
+    // with the built-in font from then on.
+    void Upload(int size, long uploadUntil)
+    {
+        var pending = rasterising[size];
+        var raster = pending.Work.Result;
+        long started = Stopwatch.GetTimestamp();
+        if (raster != null && pending.Texture.Id == 0)
+            pending.Texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, raster.Atlas.Width, raster.Atlas.Height, raster.Atlas.Format, 1),
+                Width = raster.Atlas.Width, Height = raster.Atlas.Height, Mipmaps = 1, Format = raster.Atlas.Format,
+            };
+        if (raster == null || !IsTextureValid(pending.Texture))
+        {
+            rasterising.Remove(size);
+            pending.Free();
+            failed.Add(size);
+            BackendLog.Fail($"Font {path} could not be drawn at {size} pixels; drawing with the built-in font.");
+            return;
+        }
+        var atlas = raster.Atlas;
+        int rowBytes = GetPixelDataSize(atlas.Width, 1, atlas.Format);
+        int sliceRows = System.Math.Max(1, SliceBytes / rowBytes);
+        while (pending.RowsUploaded < atlas.Height)
+        {
+            if (Stopwatch.GetTimestamp() >= uploadUntil) return;
+            int rows = System.Math.Min(sliceRows, atlas.Height - pending.RowsUploaded);
+            UpdateTextureRec(pending.Texture, new Rectangle(0, pending.RowsUploaded, atlas.Width, rows), (byte*)atlas.Data + (long)pending.RowsUploaded * rowBytes);
+            pending.RowsUploaded += rows;
+            pending.UploadMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            started = Stopwatch.GetTimestamp();
+        }
+        rasterising.Remove(size);
+        UnloadImage(atlas);
+        SetTextureFilter(pending.Texture, TextureFilter.Bilinear);
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding,
+            Texture = pending.Texture, Recs = raster.Recs, Glyphs = raster.Glyphs,
+        };
+        float ppem = size / vertical.RaylibSizePerEm;
+        buckets.Add(size, new SizeBucket(font, ppem, MathF.Floor(vertical.Ascender * size / (float)(vertical.Ascender - vertical.Descender))));
+        string meanwhile = pending.StandIn > 0 ? $"the {pending.StandIn}-pixel size stood in meanwhile" : "drawn once made";
+        BackendLog.Note($"Font {Path.GetFileName(path)} at {size} pixels ({atlas.Width}x{atlas.Height}): rasterised in {raster.Milliseconds:0.0} ms on a worker, "
+            + $"uploaded in {pending.UploadMilliseconds:0.0} ms, ready {Stopwatch.GetElapsedTime(pending.Asked).TotalMilliseconds:0} ms after it was asked for; {meanwhile}");
+    }
+
+    /// <summary>A size's glyphs, rectangles and atlas picture, made on a worker; in Raylib's memory until they go up or are freed.</summary>
+    sealed class Raster(GlyphInfo* glyphs, Rectangle* recs, Image atlas, double milliseconds)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; } = atlas;
+        public double Milliseconds { get; } = milliseconds;
+
+        public void Free()
+        {
+            UnloadImage(Atlas);
+            UnloadFontData(Glyphs, Codepoints.Length);
+            MemFree(Recs);
+        }
+    }
+
+    /// <summary>A size on its way: its worker, then (main thread only) the texture its atlas is going up into.</summary>
+    sealed class Pending(Task<Raster?> work)
+    {
+        public Task<Raster?> Work { get; } = work;
+        public long Asked { get; } = Stopwatch.GetTimestamp();
+        public Texture2D Texture { get; set; }
+        public int RowsUploaded { get; set; }
+        public double UploadMilliseconds { get; set; }
+        public int StandIn { get; set; } // the size last drawn in its place, if any
+
+        /// <summary>Waits for the worker and frees whatever was made.</summary>
+        public void Free()
+        {
+            if (Texture.Id != 0) UnloadTexture(Texture);
+            Work.Result?.Free();
         }
     }
 
     // The built-in font's glyphs start at code 32 in order; they are top-aligned in a 10-pixel cell.
     static SizeBucket BuiltInBucket() => new(GetFontDefault(), 10f, 8f);
 
+    /// <summary>Waits for the sizes still being rasterised and frees them with the ones made.</summary>
     public void Dispose()
     {
+        foreach (var pending in rasterising.Values) pending.Free();
+        rasterising.Clear();
         foreach (var bucket in buckets.Values) UnloadFont(bucket.Font);
         buckets.Clear();
     }

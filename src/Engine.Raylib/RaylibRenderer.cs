@@ -3,12 +3,15 @@
 //   Triangles  -> rlgl quads, one batch per command (the list already merges runs of
 //                 one texture); canvas y-up mapped to window pixels.
 //   Text       -> every span's glyphs as textured quads through the command's
-//                 transform, from a glyph atlas rasterised near the on-screen size.
+//                 transform, from a glyph atlas rasterised near the on-screen size
+//                 (on a worker: a frame prepared without waiting draws with a near
+//                 size until it is made; any other frame waits for it).
 //   Clips      -> scissor rectangles in framebuffer pixels, intersected when nested.
 // The window is first filled with the list's background colour. A steady frame
 // allocates nothing: the clip stack is reused and text is walked in place.
 // Needs: called between RaylibWindow.BeginFrame and EndFrame.
 // ---------------------------------------------------------------------------------
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine.Backend;
@@ -19,23 +22,62 @@ namespace Engine.Raylib;
 
 public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : IRenderer
 {
+    const double TextUploadMillisecondsPerFrame = 2;
+
     readonly Stack<RectangleF> clips = new();
     CanvasMetrics canvas;
     float framebufferScale = 1f; // framebuffer pixels per window pixel (high-DPI)
     uint whiteTexture;
     Color32 currentColor;
+    bool standInsAllowed; // the frame about to be drawn was prepared without waiting: text may use a near size for now
 
-    public bool Prepare(DrawList frame, bool mayWait) => textures.Prepare(frame, mayWait);
+    /// <summary>
+    /// Pages as TextureCache.Prepare; text sizes not rasterised yet are started on workers. With
+    /// <paramref name="mayWait"/>, false while a font has nothing at all to draw with, and the
+    /// frame drawn next draws text whose size is still on its way with a size already made;
+    /// without, every size is made before this returns. A frame drawn without being asked this
+    /// first (the first frame, a screenshot) draws every text exactly.
+    /// </summary>
+    public bool Prepare(DrawList frame, bool mayWait)
+    {
+        bool pages = textures.Prepare(frame, mayWait);
+        bool text = RequestText(frame, finish: false);
+        if (!mayWait) RequestText(frame, finish: true);
+        standInsAllowed = mayWait;
+        return pages && (text || !mayWait);
+    }
+
+    // Starts (or, with finish, waits for) every text size the frame draws; false while some font has nothing to draw with.
+    bool RequestText(DrawList frame, bool finish)
+    {
+        float windowScale = frame.Canvas.Scale * FramebufferScale();
+        long uploadUntil = Stopwatch.GetTimestamp() + (long)(TextUploadMillisecondsPerFrame * Stopwatch.Frequency / 1000);
+        bool ready = true;
+        foreach (ref readonly var command in frame.Commands)
+        {
+            if (command.Kind != DrawKind.Text || command.Text is not { } layout) continue;
+            var face = fonts.Face(layout.Font);
+            float scale = TransformScale(command.Transform) * windowScale;
+            var spans = layout.Spans;
+            for (int s = 0; s < spans.Count; s++)
+            {
+                if (finish) face.Bucket(spans[s].Size * scale, exact: true);
+                else ready &= face.Request(spans[s].Size * scale, uploadUntil);
+            }
+        }
+        return ready;
+    }
 
     public void Render(DrawList frame)
     {
         canvas = frame.Canvas;
-        framebufferScale = GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f;
+        framebufferScale = FramebufferScale();
         whiteTexture = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling(); // mirrored sprites (negative scale) wind the other way
         ClearBackground(ToRaylib(frame.Background.ToColor32()));
         clips.Clear();
-        textures.Prepare(frame, mayWait: false);
+        if (standInsAllowed) textures.Prepare(frame, mayWait: false);
+        else Prepare(frame, mayWait: false);
 
         var vertices = frame.Vertices;
         foreach (ref readonly var command in frame.Commands)
@@ -65,10 +107,20 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
         }
         Rlgl.SetTexture(0);
         textures.EndFrame();
+        standInsAllowed = false;
     }
 
     /// <summary>Pages decoded ahead keep going up to the GPU while the window rests.</summary>
-    public void Idle() => textures.EndFrame();
+    public void Idle()
+    {
+        textures.EndFrame();
+        standInsAllowed = false;
+    }
+
+    static float FramebufferScale() => GetScreenWidth() > 0 ? GetRenderWidth() / (float)GetScreenWidth() : 1f;
+
+    static float TransformScale(in Matrix3x2 transform) =>
+        MathF.Max(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
 
     // Everything goes through rlgl's quad mode, as Raylib's own drawing does: changing
     // the primitive mode would drop the texture just set. A pair of triangles that
@@ -111,12 +163,12 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     unsafe void DrawText(TextLayout layout, in Matrix3x2 transform, Color tint)
     {
         var face = fonts.Face(layout.Font);
-        float transformScale = MathF.Max(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
+        float scale = TransformScale(transform) * canvas.Scale * framebufferScale;
         var spans = layout.Spans;
         for (int s = 0; s < spans.Count; s++)
         {
             var span = spans[s];
-            var bucket = face.Bucket(span.Size * transformScale * canvas.Scale * framebufferScale);
+            var bucket = face.Bucket(span.Size * scale, exact: !standInsAllowed);
             var font = bucket.Font;
             float unitsPerPixel = span.Size / bucket.PixelsPerEm;
             float texWidth = font.Texture.Width, texHeight = font.Texture.Height;
