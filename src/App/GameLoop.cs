@@ -50,6 +50,7 @@ public sealed class GameLoop(RaylibWindow window, IRenderer renderer, IPointerSo
                     source.Pause(paused);
                 }
                 long started = Stopwatch.GetTimestamp();
+                renderer.BeginFrame();
                 var canvas = window.Canvas;
                 float delta = window.TakeFrameTime();
                 source.Tick(delta, pointer.Sample(canvas), canvas);

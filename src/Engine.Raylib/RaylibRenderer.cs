@@ -110,6 +110,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
         standInsAllowed = false;
     }
 
+    public void BeginFrame() => textures.BeginFrame();
+
     /// <summary>Pages decoded ahead keep going up to the GPU while the window rests.</summary>
     public void Idle()
     {

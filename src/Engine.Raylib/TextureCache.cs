@@ -131,7 +131,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
             return true;
         }
         foreach (var (_, entry) in waiting) decoder.Hurry(entry.Loading!);
-        share = new UploadShare(WaitedUploadMillisecondsPerFrame);
+        share = new UploadShare(WaitedUploadMillisecondsPerFrame, FrameWorkSoFar);
         sharing = true;
         bool ready = true;
         foreach (var (id, entry) in waiting)
@@ -199,8 +199,9 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     // left of the frame's share (a frame that waited for its pages has a bigger one).
     void UploadSlices()
     {
-        if (!sharing) share = new UploadShare(UploadMillisecondsPerFrame);
+        if (!sharing) share = new UploadShare(UploadMillisecondsPerFrame, FrameWorkSoFar);
         sharing = false;
+        frameStarted = 0;
         for (int i = 0; i < uploading.Count;)
         {
             var (id, entry) = uploading[i];
@@ -213,6 +214,12 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
 
     UploadShare share; // this frame's, from its first upload to its end
     bool sharing;
+    long frameStarted; // 0 when the frame's start was not told
+
+    /// <summary>A frame begins: its uploads keep to what is left of its time.</summary>
+    public void BeginFrame() => frameStarted = Stopwatch.GetTimestamp();
+
+    double FrameWorkSoFar => frameStarted == 0 ? 0 : Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
 
     // Uploads the decoded page's rows a slice at a time while the frame's share lasts; true once
     // all are up (or there are none: the file did not decode, Finish tries the whole-file loader).

@@ -3,19 +3,28 @@ using System.Diagnostics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// A frame's share of time for uploads. Each slice starts only while the share lasts, and a
-/// page's texture, made in one go (in a software GPU about a millisecond per megabyte, up to
-/// 9 ms for a background), only as the first upload of the share: a frame never makes two,
-/// nor one after other uploads. The first upload always goes, so every frame gets on.
+/// A frame's share of time for uploads, given what the frame had done before it. Slices go on
+/// while the share lasts and the frame's work stays under <see cref="FrameWork"/> ms. A page's
+/// texture is made in one go (in a software GPU about a millisecond per megabyte, up to 11 ms for
+/// the biggest page), so only as the share's first upload and only on a frame that has done under
+/// <see cref="MakeTextureBefore"/> ms so far: a frame never makes two, nor one on top of a busy
+/// tick. The share's first slice always goes, so every frame gets on.
 /// </summary>
-public struct UploadShare(double milliseconds)
+public struct UploadShare(double milliseconds, double frameWorkBefore = 0)
 {
+    public const double FrameWork = 12;
+    public const double MakeTextureBefore = 3;
+
     readonly long started = Stopwatch.GetTimestamp();
     bool used;
 
     public bool Allows(bool makingTexture)
     {
-        bool allowed = !used || (!makingTexture && Stopwatch.GetElapsedTime(started).TotalMilliseconds < milliseconds);
+        double elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        double work = frameWorkBefore + elapsed;
+        bool allowed = makingTexture
+            ? !used && work < MakeTextureBefore
+            : !used || (elapsed < milliseconds && work < FrameWork);
         used = true;
         return allowed;
     }

@@ -15,6 +15,9 @@ public interface IRenderer
     /// </summary>
     bool Prepare(DrawList frame, bool mayWait);
 
+    /// <summary>A frame begins (before its tick): what the backend does on its own in it keeps to the frame's time.</summary>
+    void BeginFrame();
+
     void Render(DrawList frame);
 
     /// <summary>A frame that draws nothing new (the window keeps its picture); the backend's own chores still run.</summary>
