@@ -40,8 +40,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     /// </summary>
     public bool Prepare(DrawList frame, bool mayWait)
     {
+        bool text = RequestText(frame, finish: false); // the workers start before the pages are seen to
         bool pages = textures.Prepare(frame, mayWait);
-        bool text = RequestText(frame, finish: false);
         if (!mayWait) RequestText(frame, finish: true);
         standInsAllowed = mayWait;
         return pages && (text || !mayWait);
