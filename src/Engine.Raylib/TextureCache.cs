@@ -131,12 +131,13 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
             return true;
         }
         foreach (var (_, entry) in waiting) decoder.Hurry(entry.Loading!);
-        long started = Stopwatch.GetTimestamp();
+        share = new UploadShare(WaitedUploadMillisecondsPerFrame);
+        sharing = true;
         bool ready = true;
         foreach (var (id, entry) in waiting)
         {
             var job = entry.Loading!;
-            if (job.IsDone && UploadWhile(entry, started, WaitedUploadMillisecondsPerFrame)) Finish(id, entry, job.Path, "on first draw");
+            if (job.IsDone && UploadWhile(entry, ref share)) Finish(id, entry, job.Path, "on first draw");
             else ready = false;
         }
         return ready;
@@ -194,29 +195,38 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         UploadSlices();
     }
 
-    // The pages asked for ahead go up in the order they were decoded, a slice at a time.
+    // The pages asked for ahead go up in the order they were decoded, a slice at a time, in what is
+    // left of the frame's share (a frame that waited for its pages has a bigger one).
     void UploadSlices()
     {
-        long started = Stopwatch.GetTimestamp();
-        for (int i = 0; i < uploading.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadMillisecondsPerFrame;)
+        if (!sharing) share = new UploadShare(UploadMillisecondsPerFrame);
+        sharing = false;
+        for (int i = 0; i < uploading.Count;)
         {
             var (id, entry) = uploading[i];
             var job = entry.Loading!;
             if (!job.IsDone) i++;
-            else if (UploadWhile(entry, started, UploadMillisecondsPerFrame)) Finish(id, entry, job.Path, "ahead"); // leaves the list
+            else if (UploadWhile(entry, ref share)) Finish(id, entry, job.Path, "ahead"); // leaves the list
+            else break; // the share is spent
         }
     }
 
-    // Uploads the decoded page's rows a slice at a time until the time is up; true once all are
-    // up (or there are none: the file did not decode, Finish tries the whole-file loader).
-    static bool UploadWhile(Entry entry, long started, double milliseconds)
+    UploadShare share; // this frame's, from its first upload to its end
+    bool sharing;
+
+    // Uploads the decoded page's rows a slice at a time while the frame's share lasts; true once
+    // all are up (or there are none: the file did not decode, Finish tries the whole-file loader).
+    static bool UploadWhile(Entry entry, ref UploadShare share)
     {
         var job = entry.Loading!;
         if (job.Pixels == null) return true;
-        while (UploadRows(entry, SliceBytes / job.Width + 1))
-            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= milliseconds) return false;
-        return true;
+        while (share.Allows(makingTexture: !entry.Owned))
+        {
+            if (!UploadRows(entry, SliceBytes / job.Width + 1)) return true;
+        }
+        return false;
     }
+
 
     // A page drawn before its upload is through: the rest goes up now.
     void FinishNow(int id, Entry entry)

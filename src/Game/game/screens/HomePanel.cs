@@ -14,11 +14,15 @@ public sealed class HomePanel : TruckLookPanel
         grownUpsBtn!.onClick += () => ParentalGate.Ask(ParentsCorner.Open);
     }
 
-    // The mode choice and the truck shop, and both modes two taps away (their big atlases take longest).
+    // The mode choice and the truck shop, and both modes two taps away (their big atlases take
+    // longest, and their screens are made here, where the child stays a while, rather than on the
+    // mode choice, which a quick tap leaves within a few frames).
     protected override void PreloadNext()
     {
         SpritePages.Preload("ui", "shop", "home_shop", "counter_shop", "creams", "juice");
         HUDSystem.Instance.Prepare<SelectModePanel>();
+        HUDSystem.Instance.Prepare<IngameJuicePanel>();
+        HUDSystem.Instance.Prepare<IngamePanel>();
     }
 
     protected override void OnEnable()
