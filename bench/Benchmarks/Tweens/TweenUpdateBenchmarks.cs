@@ -58,7 +58,9 @@ struct PlainTween
 /// <summary>
 /// One tick of many playing tweens against a plain loop over structs that computes the same
 /// eased values (OutQuad, endless yoyo). The tweens must stay within a few times the plain
-/// loop and allocate nothing per tick.
+/// loop and allocate nothing per tick. Beside it, the same plain loop handing each value to
+/// the very setter its tween holds: what stepping through the caller's delegates costs at
+/// the least, whoever steps them.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -69,6 +71,7 @@ public class TweenUpdateBenchmarks : TweenBenchmark
 
     float[] values = [];
     PlainTween[] plain = [];
+    Action<float>[] setters = [];
 
     [GlobalSetup]
     public void Setup()
@@ -76,11 +79,16 @@ public class TweenUpdateBenchmarks : TweenBenchmark
         StartEngine();
         values = new float[Count];
         plain = new PlainTween[Count];
+        setters = new Action<float>[Count];
         for (int i = 0; i < Count; i++)
         {
             int index = i;
             float duration = 0.5f + (i % 7) * 0.1f;
-            Tweening.To(() => values[index], v => values[index] = v, 100f, duration).SetLoops(-1, LoopType.Yoyo);
+            // Made in the order a caller's call makes them: the closure, the getter, the setter.
+            Func<float> getter = () => values[index];
+            Action<float> setter = v => values[index] = v;
+            Tweening.To(getter, setter, 100f, duration).SetLoops(-1, LoopType.Yoyo);
+            setters[i] = setter;
             plain[i] = new PlainTween { Start = 0f, End = 100f, Clock = new PlainClock { Duration = duration } };
         }
         Tweening.Update(Frame, Frame);   // start them all: read start values once
@@ -92,6 +100,14 @@ public class TweenUpdateBenchmarks : TweenBenchmark
         var items = plain;
         var output = values;
         for (int i = 0; i < items.Length; i++) output[i] = items[i].Next();
+    }
+
+    [Benchmark]
+    public void PlainStructLoopThroughSetters()
+    {
+        var items = plain;
+        var sinks = setters;
+        for (int i = 0; i < items.Length; i++) sinks[i](items[i].Next());
     }
 
     [Benchmark]

@@ -345,13 +345,13 @@ public abstract class Tween
 
     /// <summary>
     /// Hands the clock to the runner when the next steps change nothing but the value: playing,
-    /// in a loop, with no update or step callback and no custom curve.
+    /// in a loop, with no update or step callback and no custom curve. True when it did.
     /// </summary>
-    internal void TryRunSteady(ref SteadyRun run, ref WideValues wide, ref EaseShape shape, int slot)
+    internal bool TryRunSteady(ref SteadyRun run, ref WideValues wide, ref EaseShape shape, int slot)
     {
-        if (!IsActive || parent != null || !started || paused || IsComplete || duration <= 0f) return;
-        if (curve != null || onUpdate != null || onStepComplete != null || runnerHoldsClock) return;
-        if (!FillSteady(ref run, ref wide)) return;
+        if (!IsActive || parent != null || !started || paused || IsComplete || duration <= 0f) return false;
+        if (curve != null || onUpdate != null || onStepComplete != null || runnerHoldsClock) return false;
+        if (!FillSteady(ref run, ref wide)) return false;
         run.Alive = Target as IAlive;
         run.Elapsed = elapsed;
         run.LoopsPerSecond = loopsPerSecond;
@@ -365,6 +365,7 @@ public abstract class Tween
         shape.Period = period;
         runnerHoldsClock = true;
         steadySlot = slot;
+        return true;
     }
 
     /// <summary>Fills in the values and where they go; false for tweens the runner can't step.</summary>

@@ -22,6 +22,8 @@ internal sealed class TweenRunner
     SteadyRun[] runs = new SteadyRun[512];
     WideValues[] wides = new WideValues[512];
     EaseShape[] shapes = new EaseShape[512];
+    // What each steady setter works on (a lambda's closure, see Walk), fetched ahead with it.
+    object?[] sinkTargets = new object?[512];
     int playingCount;
     readonly List<Tween> added = new(64);
     bool updating;
@@ -67,6 +69,7 @@ internal sealed class TweenRunner
         Array.Resize(ref runs, size);
         Array.Resize(ref wides, size);
         Array.Resize(ref shapes, size);
+        Array.Resize(ref sinkTargets, size);
     }
 
     public void Update(float gameDelta, float realDelta)
@@ -120,18 +123,41 @@ internal sealed class TweenRunner
         waiting.Clear();
     }
 
+    // Far enough ahead to cover a fetch from memory at the pace of steady steps.
+    const int FetchAhead = 32;
+
+    // Below this many tweens, what a tick reads stays in the caches from one tick to the next
+    // (on the machines measured), and asking ahead only costs the steps their time.
+    const int FetchFrom = 32 * 1024;
+
     void Walk(Tween[] items, SteadyRun[] steady, int from, int end, float gameDelta, float realDelta)
     {
+        var targets = sinkTargets;
+        int fetchUntil = end - from >= FetchFrom ? end - FetchAhead : from;
         for (int i = from; i < end; i++)
         {
             walkedSlot = i;
+            // Where a later tween's value goes is usually far off in the heap: ask for it now,
+            // so its fetch overlaps the steps in between. A setter's closure may lie anywhere
+            // too, and is known only once the setter itself has arrived, hence kept beside it.
+            if (i < fetchUntil)
+            {
+                CacheHint.Fetch(steady[i + FetchAhead].Sink);
+                CacheHint.Fetch(targets[i + FetchAhead]);
+            }
             ref var run = ref steady[i];
             if (run.Sink != null && StepSteady(ref run, i, run.RealTime ? realDelta : gameDelta)) continue;
-            var tween = items[i];
-            if (!tween.IsActive || tween.parent != null || tween.waitsForNextUpdate) continue;
-            tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
-            tween.TryRunSteady(ref run, ref wides[i], ref shapes[i], i);
+            StepItself(items[i], ref run, i, gameDelta, realDelta);
         }
+    }
+
+    // Apart from the walk, so the steady steps around it keep their registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void StepItself(Tween tween, ref SteadyRun run, int slot, float gameDelta, float realDelta)
+    {
+        if (!tween.IsActive || tween.parent != null || tween.waitsForNextUpdate) return;
+        tween.Advance(tween.UsesRealTime ? realDelta : gameDelta);
+        if (tween.TryRunSteady(ref run, ref wides[slot], ref shapes[slot], slot)) sinkTargets[slot] = (run.Sink as Delegate)?.Target;
     }
 
     /// <summary>
@@ -180,6 +206,7 @@ internal sealed class TweenRunner
         ref var run = ref runs[slot];
         run.Sink = null;
         run.Alive = null;
+        sinkTargets[slot] = null;
         return run.Elapsed;
     }
 
@@ -203,12 +230,14 @@ internal sealed class TweenRunner
                 runs[kept] = runs[i];
                 wides[kept] = wides[i];
                 shapes[kept] = shapes[i];
+                sinkTargets[kept] = sinkTargets[i];
                 tween.MovedTo(kept);
             }
             kept++;
         }
         Array.Clear(playing, kept, playingCount - kept);
         Array.Clear(runs, kept, playingCount - kept);
+        Array.Clear(sinkTargets, kept, playingCount - kept);
         playingCount = kept;
     }
 
@@ -282,6 +311,7 @@ internal sealed class TweenRunner
         ReleaseWaiting();
         Array.Clear(playing, 0, playingCount);
         Array.Clear(runs, 0, playingCount);
+        Array.Clear(sinkTargets, 0, playingCount);
         playingCount = 0;
         added.Clear();
     }

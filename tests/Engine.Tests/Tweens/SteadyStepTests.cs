@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
@@ -151,5 +152,36 @@ public class SteadyStepTests : TweenTestBase
         Step(0.25f, times: 2);
         Assert.Equal(0.5f, other, 4);
         Assert.Equal(before, tween.Elapsed); // the old tween is not stepped any more
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_that_ended_in_the_runners_hands_keeps_nothing_of_its_setter_alive(bool byReset)
+    {
+        var keptOn = new float[3];
+        for (int i = 0; i < keptOn.Length; i++)
+        {
+            int index = i;
+            Tweening.To(() => keptOn[index], v => keptOn[index] = v, 1f, 1f).SetLoops(-1);
+        }
+        var gone = EndASteadyTweenOfAFreshObject(byReset);
+        Step(0.1f); // dropped from the walk; the others move into its place
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _));
+        if (!byReset) Assert.True(keptOn.All(v => v > 0f));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)] // so no local of the test's frame keeps the object
+    static WeakReference<float[]> EndASteadyTweenOfAFreshObject(bool byReset)
+    {
+        var values = new float[1];
+        var tween = Tweening.To(() => values[0], v => values[0] = v, 1f, 1f).SetLoops(-1);
+        Step(0.1f, times: 3); // the runner holds every clock now
+        if (byReset) Tweening.Reset();
+        else tween.Kill();
+        return new WeakReference<float[]>(values);
     }
 }
