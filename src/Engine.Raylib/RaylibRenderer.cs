@@ -50,7 +50,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     bool RequestText(DrawList frame, bool finish)
     {
         float windowScale = frame.Canvas.Scale * FramebufferScale();
-        var share = new UploadShare(TextUploadMillisecondsPerFrame);
+        var share = new UploadShare(TextUploadMillisecondsPerFrame, textures.FrameWorkSoFar);
         bool ready = true;
         foreach (ref readonly var command in frame.Commands)
         {
