@@ -129,14 +129,14 @@ internal sealed unsafe class FontFace : IDisposable
 
     /// <summary>
     /// Starts rasterising the bucket for the size, unless it is made or on its way; once its worker
-    /// is done, its atlas goes up to the GPU a slice at a time until <paramref name="uploadUntil"/>
-    /// (a Stopwatch timestamp). False while the face has nothing to draw with at all.
+    /// is done, its atlas goes up to the GPU a slice at a time in the frame's upload share. False
+    /// while the face has nothing to draw with at all.
     /// </summary>
-    public bool Request(float pixelsPerEm, long uploadUntil)
+    public bool Request(float pixelsPerEm, ref UploadShare share)
     {
         if (file == null) return true;
         int size = BucketSizeFor(pixelsPerEm);
-        if (!buckets.ContainsKey(size) && !failed.Contains(size) && Started(size).Work.IsCompleted) Upload(size, uploadUntil);
+        if (!buckets.ContainsKey(size) && !failed.Contains(size) && Started(size).Work.IsCompleted) Upload(size, whole: false, ref share);
         return buckets.Count > 0 || failed.Contains(size);
     }
 
@@ -157,7 +157,8 @@ internal sealed unsafe class FontFace : IDisposable
             pending.StandIn = near.Font.BaseSize;
             return near;
         }
-        Upload(size, uploadUntil: long.MaxValue);
+        var unshared = default(UploadShare);
+        Upload(size, whole: true, ref unshared);
         return buckets.TryGetValue(size, out bucket) ? bucket : BuiltInBucket();
     }
 
@@ -217,20 +218,25 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     // On the main thread, waiting for the size's worker if need be: the atlas goes up to the GPU
-    // in slices of rows (a big one takes a frame's worth of time in one go) until the time is up;
-    // once it is all up the size is a bucket. A size that cannot be made logs once and is drawn
-    // with the built-in font from then on.
-    void Upload(int size, long uploadUntil)
+    // in slices of rows (a big one takes a frame's worth of time in one go) while the share lasts,
+    // or whole; once it is all up the size is a bucket. A size that cannot be made logs once and
+    // is drawn with the built-in font from then on.
+    void Upload(int size, bool whole, ref UploadShare share)
     {
         var pending = rasterising[size];
         var raster = pending.Work.Result;
         long started = Stopwatch.GetTimestamp();
+        if (raster != null && pending.Texture.Id == 0 && !whole && !share.Allows(makingTexture: true)) return;
         if (raster != null && pending.Texture.Id == 0)
+        {
             pending.Texture = new Texture2D
             {
                 Id = Rlgl.LoadTexture(null, raster.Atlas.Width, raster.Atlas.Height, raster.Atlas.Format, 1),
                 Width = raster.Atlas.Width, Height = raster.Atlas.Height, Mipmaps = 1, Format = raster.Atlas.Format,
             };
+            pending.UploadMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            started = Stopwatch.GetTimestamp();
+        }
         if (raster == null || !IsTextureValid(pending.Texture))
         {
             rasterising.Remove(size);
@@ -244,7 +250,7 @@ internal sealed unsafe class FontFace : IDisposable
         int sliceRows = System.Math.Max(1, SliceBytes / rowBytes);
         while (pending.RowsUploaded < atlas.Height)
         {
-            if (Stopwatch.GetTimestamp() >= uploadUntil) return;
+            if (!whole && !share.Allows(makingTexture: false)) return;
             int rows = System.Math.Min(sliceRows, atlas.Height - pending.RowsUploaded);
             UpdateTextureRec(pending.Texture, new Rectangle(0, pending.RowsUploaded, atlas.Width, rows), (byte*)atlas.Data + (long)pending.RowsUploaded * rowBytes);
             pending.RowsUploaded += rows;

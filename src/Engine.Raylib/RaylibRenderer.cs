@@ -11,7 +11,6 @@
 // allocates nothing: the clip stack is reused and text is walked in place.
 // Needs: called between RaylibWindow.BeginFrame and EndFrame.
 // ---------------------------------------------------------------------------------
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine.Backend;
@@ -40,8 +39,8 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     /// </summary>
     public bool Prepare(DrawList frame, bool mayWait)
     {
+        bool text = RequestText(frame, finish: false); // the workers start before the pages are seen to
         bool pages = textures.Prepare(frame, mayWait);
-        bool text = RequestText(frame, finish: false);
         if (!mayWait) RequestText(frame, finish: true);
         standInsAllowed = mayWait;
         return pages && (text || !mayWait);
@@ -51,7 +50,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
     bool RequestText(DrawList frame, bool finish)
     {
         float windowScale = frame.Canvas.Scale * FramebufferScale();
-        long uploadUntil = Stopwatch.GetTimestamp() + (long)(TextUploadMillisecondsPerFrame * Stopwatch.Frequency / 1000);
+        var share = new UploadShare(TextUploadMillisecondsPerFrame, textures.FrameWorkSoFar);
         bool ready = true;
         foreach (ref readonly var command in frame.Commands)
         {
@@ -62,7 +61,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts) : I
             for (int s = 0; s < spans.Count; s++)
             {
                 if (finish) face.Bucket(spans[s].Size * scale, exact: true);
-                else ready &= face.Request(spans[s].Size * scale, uploadUntil);
+                else ready &= face.Request(spans[s].Size * scale, ref share);
             }
         }
         return ready;

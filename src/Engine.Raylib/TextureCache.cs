@@ -219,7 +219,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     /// <summary>A frame begins: its uploads keep to what is left of its time.</summary>
     public void BeginFrame() => frameStarted = Stopwatch.GetTimestamp();
 
-    double FrameWorkSoFar => frameStarted == 0 ? 0 : Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+    internal double FrameWorkSoFar => frameStarted == 0 ? 0 : Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
 
     // Uploads the decoded page's rows a slice at a time while the frame's share lasts; true once
     // all are up (or there are none: the file did not decode, Finish tries the whole-file loader).

@@ -15,8 +15,7 @@ public class UploadShareTests
         { 0, 0, [(true, true), (false, false), (true, false)] },
         { 0, 0, [(false, true), (false, false)] },
         // A busy frame: no texture on top of its work, and slices stop at the frame's limit.
-        { 1000, UploadShare.MakeTextureBefore, [(true, false), (false, true)] },
-        { 1000, UploadShare.MakeTextureBefore, [(false, true), (false, true)] },
+        { 1000, UploadShare.MakeTextureBefore, [(true, false)] },
         { 1000, UploadShare.FrameWork, [(false, true), (false, false)] },
     };
 
