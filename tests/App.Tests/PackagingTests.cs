@@ -60,7 +60,7 @@ public sealed class PackagingTests(PackagingBuild build) : IClassFixture<Packagi
             Assert.True(new FileInfo(Path.Combine(build.Folder, file)) is { Exists: true, Length: > 0 }, file + " is missing");
         // Whatever is not the game's own or the runtime's must have its entry in the notices.
         string notices = File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt"));
-        string[] ours = ["IceCreamTruck", "Engine", "Engine.Raylib", "Game"];
+        string[] ours = ["IceCreamTruck", "IceCreamTruck.r2r", "Engine", "Engine.Raylib", "Game"]; // .r2r: the game and runtime compiled ahead as one
         var unnamed = Directory.GetFiles(build.Folder, "*.dll").Concat(Directory.GetFiles(build.Folder, "lib*.so"))
             .Select(Path.GetFileName)
             .Where(file => !ours.Contains(Path.GetFileNameWithoutExtension(file))

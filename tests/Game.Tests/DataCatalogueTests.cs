@@ -155,6 +155,11 @@ public class DataCatalogueTests
         Assert.Same(strawberry, game.creamDatas[0].Fruit);
         Assert.Equal("test_banana_fruit", game.creamDatas[1].Fruit?.Name);
         Assert.Contains(world.Lines, line => line.StartsWith("Data/GameData: ") && line.Contains("sprite names have no picture yet"));
+
+        // Every catalogue reads with the same reader: a later one reports only its own missing names.
+        DataCatalogues.Parse(DataCatalogues.ShopDataPath, "{\"spritesTable\":[\"test_mango_table\",", typeof(ShopData)); // cut short
+        DataCatalogues.Parse(DataCatalogues.GameDataPath, "{\"creamDatas\":[{\"Fruit\":\"test_kiwi_fruit\"}]}", typeof(GameData));
+        Assert.Contains("Data/GameData: 1 sprite names have no picture yet: test_kiwi_fruit", world.Lines);
     }
 
     [Fact]

@@ -75,24 +75,32 @@ public static class DataCatalogues
     /// <summary>Reads one catalogue text; a text that does not parse is reported and gives none.</summary>
     public static object? Parse(string path, string text, Type type)
     {
-        var sprites = new SpriteByName();
-        try
+        // One reader for every catalogue: the readers' setup is made once per options, and it
+        // cost each catalogue's first load several times its reading. The sprite names missing
+        // are the one state it keeps, per catalogue, so one catalogue reads at a time.
+        lock (sprites)
         {
-            var catalogue = JsonSerializer.Deserialize(text, type, Options(sprites));
-            if (sprites.Missing.Count > 0)
-                Log.Warning($"{path}: {sprites.Missing.Count} sprite names have no picture yet: {string.Join(", ", sprites.Missing.Take(12))}");
-            return catalogue;
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"{path} is not a readable catalogue: {e.Message}");
-            return null;
+            sprites.Missing.Clear();
+            try
+            {
+                var catalogue = JsonSerializer.Deserialize(text, type, options);
+                if (sprites.Missing.Count > 0)
+                    Log.Warning($"{path}: {sprites.Missing.Count} sprite names have no picture yet: {string.Join(", ", sprites.Missing.Take(12))}");
+                return catalogue;
+            }
+            catch (JsonException e)
+            {
+                Log.Error($"{path} is not a readable catalogue: {e.Message}");
+                return null;
+            }
         }
     }
 
+    private static readonly SpriteByName sprites = new();
+
     // The readers are generated at build time (CatalogueJson): reflecting over the catalogue
     // types on the first load cost the start-up a good part of its time.
-    private static JsonSerializerOptions Options(SpriteByName sprites) => new()
+    private static readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,

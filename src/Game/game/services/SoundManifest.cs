@@ -28,7 +28,7 @@ public sealed class SoundManifest
         string path = Path.Combine(folder, FileName);
         try
         {
-            var manifest = JsonSerializer.Deserialize<SoundManifest>(File.ReadAllText(path));
+            var manifest = JsonSerializer.Deserialize(File.ReadAllText(path), SoundManifestJson.Default.SoundManifest);
             if (manifest != null) return manifest;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
