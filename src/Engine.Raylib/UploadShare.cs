@@ -20,12 +20,17 @@ public struct UploadShare(double milliseconds, double frameWorkBefore = 0)
 
     public bool Allows(bool makingTexture)
     {
-        double elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        double work = frameWorkBefore + elapsed;
-        bool allowed = makingTexture
-            ? !used && work < MakeTextureBefore
-            : !used || (elapsed < milliseconds && work < FrameWork);
+        bool allowed = Decide(makingTexture, first: !used, Stopwatch.GetElapsedTime(started).TotalMilliseconds, milliseconds, frameWorkBefore);
         used = true;
         return allowed;
+    }
+
+    /// <summary>The rule itself, given the milliseconds the share has run and the frame's work before it.</summary>
+    public static bool Decide(bool makingTexture, bool first, double elapsed, double share, double frameWorkBefore)
+    {
+        double work = frameWorkBefore + elapsed;
+        return makingTexture
+            ? first && work < MakeTextureBefore
+            : first || (elapsed < share && work < FrameWork);
     }
 }
