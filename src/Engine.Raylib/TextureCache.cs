@@ -56,6 +56,9 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     readonly List<(int Id, long IdleFrames)> unload = new();
     readonly List<(int Id, Entry Entry)> waiting = new();
     Texture2D placeholder;
+    UploadShare share; // this frame's, from its first upload to its end
+    bool sharing;
+    long frameStarted; // 0 when the frame's start was not told
 
     public TextureCache(long pageBudgetBytes = DefaultPageBudgetBytes)
     {
@@ -193,6 +196,7 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
             BackendLog.Note($"Texture \"{entry.Page}\" unloaded, last drawn {idle} frames ago; {budget.Bytes >> 20} MB of pages on the GPU");
         }
         UploadSlices();
+        frameStarted = 0;
     }
 
     // The pages asked for ahead go up in the order they were decoded, a slice at a time, in what is
@@ -201,7 +205,6 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
     {
         if (!sharing) share = new UploadShare(UploadMillisecondsPerFrame, FrameWorkSoFar);
         sharing = false;
-        frameStarted = 0;
         for (int i = 0; i < uploading.Count;)
         {
             var (id, entry) = uploading[i];
@@ -211,10 +214,6 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
             else break; // the share is spent
         }
     }
-
-    UploadShare share; // this frame's, from its first upload to its end
-    bool sharing;
-    long frameStarted; // 0 when the frame's start was not told
 
     /// <summary>A frame begins: its uploads keep to what is left of its time.</summary>
     public void BeginFrame() => frameStarted = Stopwatch.GetTimestamp();
@@ -233,7 +232,6 @@ public sealed class TextureCache : IDisposable, PagePreload.IListener
         }
         return false;
     }
-
 
     // A page drawn before its upload is through: the rest goes up now.
     void FinishNow(int id, Entry entry)
